@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Tagalong.Engine;
+
+/// <summary>
+/// The copy plan of one type, compiled once: how to construct it (so run-time state starts at its
+/// construction defaults) and how to copy its configured fields with references remapped.
+/// </summary>
+internal sealed class ClonePlan
+{
+    private static readonly ConcurrentDictionary<Type, ClonePlan> Cache = new();
+
+    private readonly Func<object> create;
+
+    private ClonePlan(Type type, Func<object> create, Action<object, object, CloneContext> copy)
+    {
+        Type = type;
+        this.create = create;
+        Copy = copy;
+    }
+
+    public Type Type { get; }
+
+    public Action<object, object, CloneContext> Copy { get; }
+
+    public static ClonePlan For(Type type) => Cache.GetOrAdd(type, Build);
+
+    public Component CreateComponent() => (Component)create();
+
+    public object CreatePlain() => create();
+
+    private static ClonePlan Build(Type type)
+    {
+        var stopAt = typeof(Component).IsAssignableFrom(type) ? typeof(Component) : typeof(object);
+        return new ClonePlan(type, BuildCreate(type), BuildCopy(type, CloneRules.ConfiguredFields(type, stopAt)));
+    }
+
+    private static Func<object> BuildCreate(Type type)
+    {
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (ctor == null)
+        {
+            if (typeof(Component).IsAssignableFrom(type))
+                throw new InvalidOperationException($"{type.Name} cannot be cloned: components need a parameterless constructor.");
+            return () => RuntimeHelpers.GetUninitializedObject(type);
+        }
+        return Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(ctor), typeof(object))).Compile();
+    }
+
+    private static Action<object, object, CloneContext> BuildCopy(Type type, List<FieldInfo> fields)
+    {
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var context = Expression.Parameter(typeof(CloneContext), "context");
+        var typedSource = Expression.Variable(type, "s");
+        var typedTarget = Expression.Variable(type, "t");
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSource, Expression.Convert(source, type)),
+            Expression.Assign(typedTarget, Expression.Convert(target, type)),
+        };
+        foreach (var field in fields)
+        {
+            var read = Expression.Field(typedSource, field);
+            body.Add(Expression.Assign(Expression.Field(typedTarget, field), MapValue(read, field.FieldType, context)));
+        }
+        var block = Expression.Block([typedSource, typedTarget], body);
+        return Expression.Lambda<Action<object, object, CloneContext>>(block, source, target, context).Compile();
+    }
+
+    private static Expression MapValue(Expression value, Type type, ParameterExpression context)
+    {
+        switch (CloneRules.KindOf(type))
+        {
+            case FieldKind.GameObject:
+                return Expression.Call(context, nameof(CloneContext.MapObject), null, value);
+            case FieldKind.Component:
+                return Expression.Convert(Expression.Call(context, nameof(CloneContext.MapComponent), null, value), type);
+            case FieldKind.Array:
+                return Expression.Call(context, nameof(CloneContext.MapArray), [type.GetElementType()!], value);
+            case FieldKind.List:
+                return Expression.Call(context, nameof(CloneContext.MapList), [type.GetGenericArguments()[0]], value);
+            case FieldKind.Plain:
+                return Expression.Convert(Expression.Call(context, nameof(CloneContext.DeepCopy), null, value), type);
+            default:
+                return value;
+        }
+    }
+}

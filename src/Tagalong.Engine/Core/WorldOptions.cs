@@ -1,0 +1,30 @@
+namespace Tagalong.Engine;
+
+/// <summary>How a host sets up a world: where its data lives, its seed, its screen and its outputs.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>The persistent data folder; null picks the platform's default (see <see cref="DataFolder"/>).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Seed of the random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Where log lines go besides any the host adds later.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+
+    /// <summary>Tests set this so a failing lifecycle step fails the test instead of only being logged.</summary>
+    public bool RethrowCallbackExceptions { get; init; }
+
+    /// <summary>Plays audio; null records one-shots without sound.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>Opens web addresses; null uses the desktop's opener.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Application identifier reported to the game.</summary>
+    public string ApplicationId { get; init; } = "com.tagalong.game";
+}

@@ -1,0 +1,22 @@
+namespace Tagalong.Engine;
+
+/// <summary>Settings of a headless host.</summary>
+public sealed class HeadlessOptions
+{
+    public double FrameTime { get; init; } = 1.0 / 60.0;
+
+    public int? Seed { get; init; } = 1;
+
+    /// <summary>Null makes a temporary folder that is deleted with the host.</summary>
+    public string? DataFolder { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    public bool RethrowCallbackExceptions { get; init; }
+
+    public IReadOnlyList<ILogSink> ExtraLogSinks { get; init; } = Array.Empty<ILogSink>();
+
+    public IUrlOpener? UrlOpener { get; init; }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Tagalong.Engine;
+
+/// <summary>
+/// The world's one seeded random source. Integer ranges exclude their upper bound; real ranges
+/// include both ends.
+/// </summary>
+public sealed class RandomSource
+{
+    private const long RealSteps = 1L << 53;
+    private System.Random random;
+
+    public RandomSource(int seed)
+    {
+        Seed = seed;
+        random = new System.Random(seed);
+    }
+
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        random = new System.Random(seed);
+    }
+
+    /// <summary>An integer in min..max-1; min itself when max ≤ min.</summary>
+    public int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+
+    /// <summary>A real number in min..max, both ends included.</summary>
+    public float Range(float min, float max) => (float)(min + (max - (double)min) * Unit());
+
+    /// <summary>A real number in 0..1, both ends included.</summary>
+    public float Value => (float)Unit();
+
+    /// <summary>A point inside the unit sphere.</summary>
+    public Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f) return p;
+        }
+    }
+
+    /// <summary>A direction of length 1, uniformly spread.</summary>
+    public Vector3 OnUnitSphere()
+    {
+        while (true)
+        {
+            var p = InsideUnitSphere();
+            var length = p.Length();
+            if (length > 1e-3f) return p / length;
+        }
+    }
+
+    // 2^53 + 1 equally likely steps from 0 to 1 inclusive.
+    private double Unit() => random.NextInt64(0, RealSteps + 1) / (double)RealSteps;
+}
