@@ -17,6 +17,9 @@ public sealed class RandomSource
         random = new System.Random(seed);
     }
 
+    /// <summary>Draws from a given generator; tests use it to reach the ends of the ranges.</summary>
+    internal RandomSource(System.Random generator) => random = generator;
+
     public int Seed { get; private set; }
 
     public void Reseed(int seed)

@@ -93,7 +93,7 @@ public sealed class SceneUnits
     {
         if (mode == LoadMode.Replace)
         {
-            while (loaded.Count > 0) UnloadNow(loaded[^1]);
+            while (loaded.Count > 0) UnloadNow(loaded[^1], keepAnActiveUnit: false);
         }
         var unit = new SceneUnit(definition.Name, definition.BuildIndex);
         loaded.Add(unit);
@@ -120,14 +120,15 @@ public sealed class SceneUnits
         UnitLoaded?.Invoke(unit, mode);
     }
 
-    private void UnloadNow(SceneUnit unit)
+    private void UnloadNow(SceneUnit unit, bool keepAnActiveUnit = true)
     {
         if (!unit.IsLoaded || !loaded.Contains(unit)) return;
         foreach (var root in unit.RootList.ToArray()) world.DestroyNow(root);
         unit.IsLoaded = false;
         loaded.Remove(unit);
-        if (ActiveScene == unit)
+        if (ActiveScene == unit && keepAnActiveUnit)
         {
+            // New objects always need a unit to live in.
             if (loaded.Count == 0) loaded.Add(new SceneUnit("Untitled", -1));
             ActiveScene = loaded[^1];
         }

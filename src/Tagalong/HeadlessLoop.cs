@@ -1,0 +1,44 @@
+using Tagalong.Engine;
+
+namespace Tagalong;
+
+/// <summary>Runs the game loop without a window on a simulated 60 Hz clock.</summary>
+public static class HeadlessLoop
+{
+    public const double FrameTime = 1.0 / 60.0;
+
+    /// <summary>Steps until the frame limit or a quit request, then runs the quit step.</summary>
+    public static int Run(World world, int? frames)
+    {
+        using var interrupt = new InterruptWatch(world);
+        var frame = 0;
+        while (!world.QuitRequested && (frames == null || frame < frames))
+        {
+            world.Step(FrameTime);
+            frame++;
+        }
+        world.Quit();
+        world.Log.Info($"Headless run ended after {frame} frames.");
+        return 0;
+    }
+
+    /// <summary>Turns Ctrl+C into a clean quit, so the quit step still saves.</summary>
+    private sealed class InterruptWatch : IDisposable
+    {
+        private readonly World world;
+
+        public InterruptWatch(World world)
+        {
+            this.world = world;
+            Console.CancelKeyPress += OnCancel;
+        }
+
+        public void Dispose() => Console.CancelKeyPress -= OnCancel;
+
+        private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            e.Cancel = true;
+            world.QuitRequested = true;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Tagalong.Engine;
+
+namespace Tagalong.Engine.Tests.Core;
+
+public class RandomAndAssetTests
+{
+    [Fact]
+    public void IntegerRangesExcludeTheUpperBound()
+    {
+        var random = new RandomSource(7);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 2000; i++) seen.Add(random.Range(0, 4));
+        Assert.Equal([0, 1, 2, 3], seen.Order());
+        Assert.Equal(5, random.Range(5, 5));
+        Assert.Equal(5, random.Range(5, 2));
+    }
+
+    /// <summary>Stands in for the generator at its extremes.</summary>
+    private sealed class ExtremeSource(bool top) : System.Random
+    {
+        public override long NextInt64(long minValue, long maxValue) => top ? maxValue - 1 : minValue;
+    }
+
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 3f)]
+    public void RealRangesIncludeBothEnds(bool top, float expected)
+    {
+        var random = new RandomSource(new ExtremeSource(top));
+        Assert.Equal(expected, random.Range(2f, 3f));
+    }
+
+    [Fact]
+    public void TheSameSeedGivesTheSameSequence()
+    {
+        var a = new RandomSource(42);
+        var b = new RandomSource(42);
+        Assert.Equal(Enumerable.Range(0, 10).Select(_ => a.Range(0f, 1f)), Enumerable.Range(0, 10).Select(_ => b.Range(0f, 1f)));
+    }
+
+    [Fact]
+    public void AssetsAreFoundByPathAndAFailingLoaderIsLoggedOnce()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Level1");
+        host.World.Assets.Register("Levels/Level1", template);
+        var calls = 0;
+        host.World.Assets.RegisterLoader("Levels/Level2", () =>
+        {
+            calls++;
+            throw new InvalidDataException("bad level file");
+        });
+        Assert.Same(template, Resources.Load<GameObject>("Levels/Level1"));
+        Assert.Null(Resources.Load<string>("Levels/Level1"));
+        Assert.Null(Resources.Load<GameObject>("Levels/Level3"));
+        Assert.Null(Resources.Load<GameObject>("Levels/Level2"));
+        Assert.Null(Resources.Load<GameObject>("Levels/Level2"));
+        Assert.Equal(1, calls);
+        Assert.Single(host.Log.Errors, e => e.Contains("Levels/Level2") && e.Contains("bad level file"));
+        Assert.Equal([template], Resources.LoadAll<GameObject>("Levels"));
+    }
+}

@@ -1,0 +1,98 @@
+using Tagalong.Engine;
+
+namespace Tagalong.Engine.Tests.Core;
+
+public class SceneUnitTests
+{
+    private sealed class Probe : Behaviour
+    {
+        public static readonly List<string> Events = new();
+
+        protected override void Awake() => Events.Add(GameObject.Name + ":Awake:" + (GameObject.FindFirst<Peer>() != null));
+        protected override void OnDestroy() => Events.Add(GameObject.Name + ":OnDestroy");
+    }
+
+    private sealed class Peer : Behaviour
+    {
+    }
+
+    private static HeadlessHost HostWithUnits()
+    {
+        var host = new HeadlessHost();
+        host.World.Scenes.Register("Gameplay", 1, _ =>
+        {
+            new GameObject("probe").AddComponent<Probe>();
+            new GameObject("peer").AddComponent<Peer>();
+        });
+        host.World.Scenes.Register("Home", 2, _ => new GameObject("home"));
+        return host;
+    }
+
+    [Fact]
+    public void ALoadAskedForNowTakesEffectInALaterFrameWithItsObjectsCreatedTogether()
+    {
+        using var host = HostWithUnits();
+        Probe.Events.Clear();
+        var op = host.World.Scenes.Load("Gameplay");
+        Assert.False(op.IsDone);
+        Assert.Empty(Probe.Events);
+        host.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal("Gameplay", op.Unit!.Name);
+        // Its created step already finds the peer built after it.
+        Assert.Equal(["probe:Awake:True"], Probe.Events);
+        Assert.Same(op.Unit, host.World.Scenes.ActiveScene);
+    }
+
+    [Fact]
+    public void AReplaceLoadUnloadsEverythingButTheSurvivorsAndAnAdditiveLoadKeepsWhatIsLoaded()
+    {
+        using var host = HostWithUnits();
+        host.World.Scenes.Load("Gameplay");
+        host.Step();
+        var survivor = new GameObject("manager");
+        GameObject.DontDestroyOnLoad(survivor);
+        host.World.Scenes.Load("Home", LoadMode.Additive);
+        host.Step();
+        Assert.Equal(["Gameplay", "Home"], host.World.Scenes.Loaded.Select(u => u.Name));
+        // Additive loads leave the active unit alone.
+        Assert.Equal("Gameplay", host.World.Scenes.ActiveScene.Name);
+
+        Probe.Events.Clear();
+        var loadedUnits = new List<string>();
+        host.World.Scenes.UnitLoaded += (unit, _) => loadedUnits.Add(unit.Name);
+        var firstGameplay = host.World.Scenes.Loaded[0];
+        host.World.Scenes.Load("Gameplay");
+        host.Step();
+        Assert.Equal(["Gameplay"], host.World.Scenes.Loaded.Select(u => u.Name));
+        Assert.NotEqual(firstGameplay.Handle, host.World.Scenes.Loaded[0].Handle);
+        Assert.False(firstGameplay.IsLoaded);
+        Assert.Equal(["probe:OnDestroy", "probe:Awake:True"], Probe.Events);
+        Assert.Equal(["Gameplay"], loadedUnits);
+        Assert.False(survivor.IsDestroyed);
+        Assert.Same(host.World.Scenes.Survivors, survivor.Scene);
+    }
+
+    [Fact]
+    public void UnloadingOneUnitLeavesTheOthers()
+    {
+        using var host = HostWithUnits();
+        host.World.Scenes.Load("Gameplay");
+        host.World.Scenes.Load("Home", LoadMode.Additive);
+        host.Step();
+        var home = host.World.Scenes.Loaded.Single(u => u.Name == "Home");
+        var homeObject = home.Roots[0];
+        host.World.Scenes.Unload(home);
+        host.Step();
+        Assert.True(homeObject.IsDestroyed);
+        Assert.Equal(["Gameplay"], host.World.Scenes.Loaded.Select(u => u.Name));
+    }
+
+    [Fact]
+    public void UnknownUnitsAreProgrammingErrors()
+    {
+        using var host = HostWithUnits();
+        Assert.Throws<ArgumentException>(() => host.World.Scenes.Load("Nowhere"));
+        Assert.Throws<InvalidOperationException>(() => host.World.Scenes.Register("Gameplay", 9, _ => { }));
+    }
+}
