@@ -5,20 +5,19 @@ namespace Tagalong;
 /// <summary>The composition root: builds the world and everything registered with it.</summary>
 public static class Composition
 {
-    public static World CreateWorld(LaunchOptions options)
+    /// <summary>Builds the world with the console and the data folder's log file as its log.</summary>
+    public static World CreateWorld(LaunchOptions options, out IDisposable logFile)
     {
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var file = new FileLogSink(dataFolder);
+        logFile = file;
         var world = new World(new WorldOptions
         {
-            DataFolder = options.DataDir,
+            DataFolder = dataFolder,
             Seed = options.Seed,
-            LogSinks = [new ConsoleSink()],
+            LogSinks = [new ConsoleLogSink(), file],
         });
-        world.Log.Info($"Tagalong started (seed {world.Random.Seed}).");
+        world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
         return world;
-    }
-
-    private sealed class ConsoleSink : ILogSink
-    {
-        public void Write(in LogEntry entry) => Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
     }
 }

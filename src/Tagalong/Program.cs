@@ -1,14 +1,16 @@
 using Tagalong;
-using Tagalong.Engine;
 
 return CommandLine.Build(Launch).Parse(args).Invoke();
 
 static int Launch(LaunchOptions options)
 {
-    var world = Composition.CreateWorld(options);
-    if (options.Headless) return HeadlessLoop.Run(world, options.Frames);
+    var world = Composition.CreateWorld(options, out var logFile);
+    using (logFile)
+    {
+        if (options.Headless) return HeadlessLoop.Run(world, options.Frames);
 
-    world.Log.Error("The desktop window is not available in this build; run with --headless.");
-    world.Quit();
-    return 2;
+        world.Log.Error("The desktop window is not available in this build; run with --headless.");
+        world.Quit();
+        return 2;
+    }
 }

@@ -17,14 +17,19 @@ public sealed partial class World
 
     public AudioSystem Audio { get; private set; } = null!;
 
+    public AnimationSystem Animation { get; private set; } = null!;
+
     public Preferences Prefs { get; private set; } = null!;
 
     public PlatformServices Platform { get; private set; } = null!;
 
     public RenderSettings Rendering { get; private set; } = null!;
 
+    /// <summary>The live cameras, renderers, lights and particle bursts the backend draws.</summary>
+    public RenderRegistry Renderables { get; private set; } = null!;
+
     /// <summary>Draws each frame; null in headless hosts.</summary>
-    public IFrameRenderer? Renderer { get; set; }
+    public IFrameRenderer? FrameRenderer { get; set; }
 
     private void CreateSubsystems()
     {
@@ -36,8 +41,10 @@ public sealed partial class World
         Tweens = new TweenRunner(this);
         Physics = new PhysicsWorld(this);
         Audio = new AudioSystem(this);
+        Animation = new AnimationSystem(this);
         Prefs = new Preferences(this);
         Rendering = new RenderSettings();
+        Renderables = new RenderRegistry();
     }
 
     private void ShutdownSubsystems()

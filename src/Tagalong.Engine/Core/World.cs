@@ -74,7 +74,7 @@ public sealed partial class World
         RunLateUpdates();
         Gui.BeginFrame();
         RunGui();
-        Renderer?.Draw(this);
+        FrameRenderer?.Draw(this);
         ProcessDestroys();
         CompactRegistry();
     }
@@ -83,6 +83,7 @@ public sealed partial class World
     public void Pause(bool paused)
     {
         MakeCurrent();
+        Platform.SetPaused(paused);
         ForEachLive(b => b.InvokePause(paused), "OnApplicationPause");
     }
 

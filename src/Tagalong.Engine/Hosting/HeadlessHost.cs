@@ -29,7 +29,9 @@ public sealed partial class HeadlessHost : IDisposable
             LogSinks = [Log, .. options.ExtraLogSinks],
             RethrowCallbackExceptions = options.RethrowCallbackExceptions,
             UrlOpener = options.UrlOpener,
+            AudioOutput = options.AudioOutput,
         });
+        World.Platform.ReachabilityOverride = options.Reachability;
     }
 
     public World World { get; }

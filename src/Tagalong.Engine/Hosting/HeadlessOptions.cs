@@ -19,4 +19,10 @@ public sealed class HeadlessOptions
     public IReadOnlyList<ILogSink> ExtraLogSinks { get; init; } = Array.Empty<ILogSink>();
 
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Plays audio; null records one-shots without sound.</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>What the game sees of the network; fixed so a headless run never depends on this machine.</summary>
+    public NetworkReachability Reachability { get; init; } = NetworkReachability.ReachableViaLocalArea;
 }

@@ -1,0 +1,63 @@
+using System.Text;
+
+namespace Tagalong.Engine;
+
+/// <summary>
+/// Replaces a file in one step: the new content goes to a temporary file beside it, reaches the disk,
+/// and is then moved over the old file, so a crash or a failed write never leaves a truncated file.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Suffix of the temporary file written beside the target.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> in UTF-8; throws IOException when it cannot.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws IOException when it cannot.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        Write(path, stream => stream.Write(bytes), OpenTemporary);
+    }
+
+    internal static Stream OpenTemporary(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
+    /// <summary>Writes through <paramref name="write"/> into a stream from <paramref name="open"/>, then moves it into place.</summary>
+    internal static void Write(string path, Action<Stream> write, Func<string, Stream> open)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var temporary = path + TemporarySuffix;
+        try
+        {
+            using (var stream = open(temporary))
+            {
+                write(stream);
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+                else stream.Flush();
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is overwritten by the next write.
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Tagalong.Engine;
+
+namespace Tagalong.Engine.Tests.Platform;
+
+public class ApplicationTests
+{
+    private sealed class RecordingOpener : IUrlOpener
+    {
+        public List<string> Opened { get; } = new();
+
+        public void Open(string url) => Opened.Add(url);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/store?id=com.tagalong.game", "https://example.com/store?id=com.tagalong.game")]
+    [InlineData("  HTTP://Example.com ", "http://example.com/")]
+    [InlineData("https://example.com/?q=a;rm -rf ~", "https://example.com/?q=a;rm%20-rf%20~")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("/etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("mailto:someone@example.com", null)]
+    [InlineData("ftp://example.com/file", null)]
+    [InlineData("example.com", null)]
+    [InlineData("https://user:secret@example.com/", null)]
+    [InlineData("--help", null)]
+    [InlineData("", null)]
+    public void OnlyAbsoluteWebAddressesReachTheOpener(string url, string? expected)
+    {
+        var opener = new RecordingOpener();
+        using var host = new HeadlessHost(new HeadlessOptions { UrlOpener = opener });
+
+        Application.OpenUrl(url);
+
+        if (expected == null)
+        {
+            Assert.Empty(opener.Opened);
+            Assert.Single(host.Log.Warnings);
+        }
+        else
+        {
+            Assert.Equal([expected], opener.Opened);
+            Assert.Empty(host.Log.Warnings);
+        }
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Linux, "xdg-open")]
+    [InlineData(RuntimePlatform.MacOS, "open")]
+    [InlineData(RuntimePlatform.Windows, "explorer")]
+    public void TheDesktopOpenerStartsTheSystemOpenerWithTheAddressAsOneArgument(RuntimePlatform platform, string program)
+    {
+        var started = new List<ProcessStartInfo>();
+        var opener = new DesktopUrlOpener(platform, info =>
+        {
+            started.Add(info);
+            return null;
+        });
+
+        opener.Open("https://example.com/a b\"c");
+        opener.Open("file:///etc/passwd");
+
+        var info = Assert.Single(started);
+        Assert.Equal(program, info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(["https://example.com/a%20b%22c"], info.ArgumentList);
+        Assert.Empty(info.Arguments);
+    }
+
+    [Fact]
+    public void AMissingOpenerIsAWarningNotAFailure()
+    {
+        using var host = new HeadlessHost();
+        var opener = new DesktopUrlOpener(RuntimePlatform.Linux, _ => throw new Win32Exception(2, "No such file or directory"));
+
+        opener.Open("https://example.com/");
+
+        Assert.Contains("xdg-open", Assert.Single(host.Log.Warnings));
+    }
+
+    [Fact]
+    public void PlatformStateIsReportedAndQuittingOnlyAsksTheHost()
+    {
+        using var folder = new TempFolder();
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder.Path });
+        var platform = host.World.Platform;
+
+        Assert.Equal(folder.Path, Application.PersistentDataPath);
+        Assert.Equal(host.World.Options.ApplicationId, Application.Identifier);
+        Assert.Equal(RuntimePlatforms.Current, Application.Platform);
+
+        // The real interfaces are read without failing, whatever this machine has.
+        Assert.True(Enum.IsDefined(Application.InternetReachability));
+        platform.ReachabilityOverride = NetworkReachability.NotReachable;
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
+        platform.ReachabilityOverride = NetworkReachability.ReachableViaCarrier;
+        Assert.Equal(NetworkReachability.ReachableViaCarrier, Application.InternetReachability);
+
+        // Going to the background writes the preferences: the app may be killed there.
+        Prefs.SetInt("AD", 1);
+        platform.SetPaused(true);
+        Assert.True(Application.IsPaused);
+        Assert.True(File.Exists(folder.File(Preferences.FileName)));
+        platform.SetPaused(false);
+        Assert.False(Application.IsPaused);
+
+        Application.Quit();
+        Assert.True(host.World.QuitRequested);
+        Assert.False(host.World.HasQuit);
+    }
+}
