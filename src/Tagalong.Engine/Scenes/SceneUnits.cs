@@ -76,7 +76,11 @@ public sealed class SceneUnits
             if (requests[i].Operation.RequestedFrame < frame) due.Add(requests[i]);
         }
         if (due.Count == 0) return;
-        requests.RemoveAll(r => r.Operation.RequestedFrame < frame);
+        // A lambda here would capture the frame and allocate on every call, due or not.
+        for (var i = requests.Count - 1; i >= 0; i--)
+        {
+            if (requests[i].Operation.RequestedFrame < frame) requests.RemoveAt(i);
+        }
         foreach (var request in due)
         {
             if (request.Kind == RequestKind.Load) LoadNow(request.Definition!, request.Mode, request.Operation);
