@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Tagalong.Desktop;
 
 namespace Tagalong;
 
@@ -11,6 +12,20 @@ public static class CommandLine
         {
             Description = "Folder for the save file, preferences, log and analytics file",
             HelpName = "DIR",
+        };
+        var window = new Option<string?>("--window")
+        {
+            Description = $"Window size (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}, a phone's shape; the window is resizable)",
+            HelpName = "WxH",
+        };
+        window.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && !WindowSizeText.TryParse(text, out _, out _, out var error))
+                result.AddError("--window: " + error);
+        });
+        var fullscreen = new Option<bool>("--fullscreen")
+        {
+            Description = "Start in fullscreen (F11 toggles)",
         };
         var seed = new Option<int?>("--seed")
         {
@@ -26,23 +41,42 @@ public static class CommandLine
         {
             if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames takes a positive number of frames.");
         });
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame before quitting",
+            HelpName = "FILE",
+        };
         var headless = new Option<bool>("--headless")
         {
-            Description = "No window: run the same loop on a simulated 60 Hz clock",
+            Description = "No window: run the same loop on a simulated 60 Hz clock (with --frames)",
         };
 
         var root = new RootCommand("Tagalong: a runner game. Steer with drags; your followers walk in your footsteps.")
         {
             dataDir,
+            window,
+            fullscreen,
             seed,
             frames,
+            screenshot,
             headless,
         };
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(screenshot) != null)
+                result.AddError("--screenshot draws the window's last frame; it cannot be used with --headless.");
+        });
         root.SetAction(parse => run(new LaunchOptions(
             parse.GetValue(dataDir),
             parse.GetValue(seed),
             parse.GetValue(frames),
-            parse.GetValue(headless))));
+            parse.GetValue(headless),
+            ParseWindow(parse.GetValue(window)),
+            parse.GetValue(fullscreen),
+            parse.GetValue(screenshot))));
         return root;
     }
+
+    private static (int Width, int Height)? ParseWindow(string? text) =>
+        text != null && WindowSizeText.TryParse(text, out var width, out var height, out _) ? (width, height) : null;
 }

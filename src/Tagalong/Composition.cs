@@ -1,3 +1,4 @@
+using Tagalong.Desktop;
 using Tagalong.Engine;
 
 namespace Tagalong;
@@ -5,7 +6,7 @@ namespace Tagalong;
 /// <summary>The composition root: builds the world and everything registered with it.</summary>
 public static class Composition
 {
-    /// <summary>Builds the world with the console and the data folder's log file as its log.</summary>
+    /// <summary>Builds the world with the console and the data folder's log file as its log; a window run gets the desktop's sound output.</summary>
     public static World CreateWorld(LaunchOptions options, out IDisposable logFile)
     {
         var dataFolder = DataFolder.Resolve(options.DataDir);
@@ -16,8 +17,19 @@ public static class Composition
             DataFolder = dataFolder,
             Seed = options.Seed,
             LogSinks = [new ConsoleLogSink(), file],
+            AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
         });
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
         return world;
     }
+
+    /// <summary>How the window opens for these options.</summary>
+    public static DesktopOptions WindowOptions(LaunchOptions options) => new()
+    {
+        Width = options.Window?.Width,
+        Height = options.Window?.Height,
+        Fullscreen = options.Fullscreen,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+    };
 }

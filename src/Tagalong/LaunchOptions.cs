@@ -1,4 +1,12 @@
 namespace Tagalong;
 
 /// <summary>What the command line asked for.</summary>
-public sealed record LaunchOptions(string? DataDir, int? Seed, int? Frames, bool Headless);
+/// <param name="Window">The window's size as WIDTHxHEIGHT; null uses the remembered size, else 540x960.</param>
+public sealed record LaunchOptions(
+    string? DataDir,
+    int? Seed,
+    int? Frames,
+    bool Headless,
+    (int Width, int Height)? Window = null,
+    bool Fullscreen = false,
+    string? ScreenshotPath = null);

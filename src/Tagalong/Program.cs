@@ -1,16 +1,56 @@
 using Tagalong;
+using Tagalong.Demo;
+using Tagalong.Desktop;
+using Tagalong.Engine;
 
 return CommandLine.Build(Launch).Parse(args).Invoke();
 
 static int Launch(LaunchOptions options)
 {
+    if (!options.Headless && !DesktopHost.TryDisplay(out var reason))
+    {
+        Console.Error.WriteLine($"No window can be opened: {reason}. Run with --headless to play without one.");
+        return 2;
+    }
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {
+        // Until the game's scene units exist, the demo scene shows what the backend draws.
+        DemoScene.Install(world);
         if (options.Headless) return HeadlessLoop.Run(world, options.Frames);
+        return RunWindow(world, options);
+    }
+}
 
-        world.Log.Error("The desktop window is not available in this build; run with --headless.");
+static int RunWindow(World world, LaunchOptions options)
+{
+    DesktopHost host;
+    try
+    {
+        host = new DesktopHost(world, Composition.WindowOptions(options));
+    }
+    catch (InvalidOperationException ex)
+    {
+        world.Log.Error(ex.Message + " Run with --headless to play without a window.");
         world.Quit();
         return 2;
+    }
+    using (host)
+    {
+        // Ctrl+C in the terminal quits as closing the window does, so the quit step still saves.
+        ConsoleCancelEventHandler interrupt = (_, e) =>
+        {
+            e.Cancel = true;
+            world.QuitRequested = true;
+        };
+        Console.CancelKeyPress += interrupt;
+        try
+        {
+            return host.Run();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= interrupt;
+        }
     }
 }

@@ -22,6 +22,7 @@ public sealed class Camera : Behaviour, ILiveSlot
     [Configured] private Rect viewport = new(0f, 0f, 1f, 1f);
     [Configured] private CameraClearMode clearMode = CameraClearMode.Sky;
     [Configured] private Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+    [Configured] private bool drawsOverInterface;
     private RenderRegistry? owner;
 
     int ILiveSlot.LiveSlot { get; set; } = -1;
@@ -105,6 +106,13 @@ public sealed class Camera : Behaviour, ILiveSlot
     {
         get => backgroundColor;
         set => backgroundColor = value;
+    }
+
+    /// <summary>Drawn after the interface canvases, for models shown inside screens.</summary>
+    public bool DrawsOverInterface
+    {
+        get => drawsOverInterface;
+        set => drawsOverInterface = value;
     }
 
     /// <summary>The viewport in pixels of the current screen.</summary>

@@ -1,0 +1,29 @@
+namespace Tagalong.Desktop;
+
+/// <summary>How the desktop window starts.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string Title { get; init; } = "Tagalong";
+
+    /// <summary>Requested client size; null uses the size remembered from the last run, else the phone-shaped default.</summary>
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Quit cleanly after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Remember the window's size and position in the preferences (off in tests).</summary>
+    public bool RememberWindow { get; init; } = true;
+
+    /// <summary>Open the audio device (tests of pictures leave it off).</summary>
+    public bool Audio { get; init; } = true;
+}

@@ -1,0 +1,252 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Tagalong.Engine;
+
+namespace Tagalong.Desktop;
+
+/// <summary>
+/// Runs a world in a native window: steps it on real elapsed time, draws it, plays its sound and feeds
+/// it the mouse, keyboard and gamepad. Esc or losing focus pauses, M mutes, F11 toggles fullscreen, F12
+/// saves a screenshot into the data folder. Closing the window at any moment runs the quit step first,
+/// so the game's save reaches the disk.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const double FirstFrameSeconds = 1.0 / DesktopWindow.TargetFps;
+
+    private readonly World world;
+    private readonly DesktopOptions options;
+    private readonly DesktopWindow window;
+    private readonly FontLibrary fonts;
+    private readonly HostOverlay hostOverlay;
+    private readonly RaylibFrameRenderer renderer;
+    private readonly RaylibInput input = new();
+    private readonly PauseControl pause;
+    private readonly RaylibAudioOutput? audio;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double? lastFrameAt;
+    private bool screenshotRequested;
+    private bool shutDown;
+    private bool disposed;
+
+    /// <summary>Opens the window (and the audio device unless <see cref="DesktopOptions.Audio"/> is off) and takes over drawing and input of <paramref name="world"/>.</summary>
+    /// <exception cref="InvalidOperationException">No window can be opened, or one is open already.</exception>
+    public DesktopHost(World world, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        this.world = world;
+        this.options = options;
+        pause = new PauseControl(world);
+        window = DesktopWindow.Open(options, world.Prefs, world.Log);
+        try
+        {
+            fonts = FontLibrary.Load(world.Log);
+            hostOverlay = new HostOverlay(fonts);
+            renderer = new RaylibFrameRenderer(fonts, world.Log, hostOverlay);
+        }
+        catch
+        {
+            fonts?.Dispose();
+            window.Dispose();
+            throw;
+        }
+        if (world.Options.AudioOutput is RaylibAudioOutput output)
+        {
+            audio = output;
+            if (options.Audio) output.Open(world.Log);
+        }
+        world.FrameRenderer = renderer;
+        world.Input.AddProvider(input);
+        FollowWindowSize();
+    }
+
+    /// <summary>Frames drawn so far, paused ones included.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>True while the game is paused (the engine is not stepped).</summary>
+    public bool IsPaused => pause.Paused;
+
+    /// <summary>The sound output a world should be built with to be heard in this host's window; the host opens and closes its device.</summary>
+    public static IAudioOutput CreateAudioOutput() => new RaylibAudioOutput();
+
+    /// <summary>Whether a window can be opened here; when not, <paramref name="reason"/> says why.</summary>
+    public static bool TryDisplay(out string reason)
+    {
+        reason = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            if (!string.IsNullOrEmpty(wayland)) return true;
+            reason = "neither DISPLAY nor WAYLAND_DISPLAY is set (run under a desktop session or xvfb-run)";
+            return false;
+        }
+        // A local display ":N" is a socket that exists only while its X server runs.
+        if (display.StartsWith(':'))
+        {
+            var number = display[1..].Split('.')[0];
+            var socket = "/tmp/.X11-unix/X" + number;
+            if (number.Length > 0 && !File.Exists(socket) && string.IsNullOrEmpty(wayland))
+            {
+                reason = $"DISPLAY is {display} but no X server runs there ({socket} is missing)";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Runs one frame: reads input, steps the world unless paused (then the last frame is drawn again), draws. False once the window should close or the game asked to quit.</summary>
+    public bool StepFrame()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (shutDown || world.HasQuit || CloseRequested) return false;
+        var now = clock.Elapsed.TotalSeconds;
+        var elapsed = lastFrameAt is { } last ? now - last : FirstFrameSeconds;
+        lastFrameAt = now;
+
+        input.Sample();
+        HandleHostKeys();
+        FollowWindowSize();
+        world.MakeCurrent();
+        if (pause.Paused) renderer.Draw(world);
+        else world.Step(elapsed);
+        FrameCount++;
+        if (screenshotRequested) SaveScreenshot();
+        return !CloseRequested;
+    }
+
+    /// <summary>Runs one frame and returns its pixels, read back before the buffers swap.</summary>
+    /// <exception cref="InvalidOperationException">The window is closing, so no frame was drawn.</exception>
+    public Picture CaptureFrame()
+    {
+        renderer.RequestReadBack();
+        StepFrame();
+        return renderer.ReadBack ?? throw new InvalidOperationException("No frame was drawn: the window is closing or the world has quit.");
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game asks to quit or <see cref="DesktopOptions.Frames"/> have run;
+    /// writes <see cref="DesktopOptions.ScreenshotPath"/> from the last frame; runs the quit step.
+    /// </summary>
+    /// <returns>0, or 1 when the screenshot could not be written.</returns>
+    public int Run()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var limit = options.Frames;
+        var shot = options.ScreenshotPath;
+        while (limit == null || FrameCount < limit)
+        {
+            if (shot != null && FrameCount == limit - 1) renderer.RequestReadBack();
+            if (!StepFrame()) break;
+        }
+        var exitCode = 0;
+        if (shot != null && !WriteLastFrame(shot)) exitCode = 1;
+        Shutdown();
+        world.Log.Info($"The window closed after {FrameCount} frames.");
+        return exitCode;
+    }
+
+    /// <summary>Runs the quit step if it has not run, then closes the window and the audio device.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        Shutdown();
+        disposed = true;
+        world.Input.RemoveProvider(input);
+        if (ReferenceEquals(world.FrameRenderer, renderer)) world.FrameRenderer = null;
+        renderer.Dispose();
+        fonts.Dispose();
+        audio?.Dispose();
+        window.Dispose();
+    }
+
+    private bool CloseRequested => window.ShouldClose || world.QuitRequested;
+
+    private void HandleHostKeys()
+    {
+        if (input.KeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+        if (input.KeyPressed(KeyboardKey.F12)) RequestScreenshot();
+        if (input.KeyPressed(KeyboardKey.M))
+        {
+            var muted = !world.Audio.Muted;
+            world.Audio.Muted = muted;
+            audio?.SetMuted(muted);
+            hostOverlay.ShowNote(muted ? "Sound off (M)" : "Sound on");
+        }
+        var toggle = input.KeyPressed(KeyboardKey.Escape) || input.GamepadPausePressed;
+        if (pause.Update(window.IsFocused, toggle, input.PointerPressed)) input.SuppressPointerUntilReleased();
+        hostOverlay.Paused = pause.Paused;
+    }
+
+    /// <summary>The engine's screen (and rlgl's framebuffer size) is the drawable size, so the interface rescales with the window.</summary>
+    private void FollowWindowSize()
+    {
+        int width = window.RenderWidth, height = window.RenderHeight;
+        // A minimised window may report no size; the last one stands.
+        if (width <= 0 || height <= 0) return;
+        if (width != world.Screen.Width || height != world.Screen.Height) world.Screen.Resize(width, height);
+        if (width != Rlgl.GetFramebufferWidth() || height != Rlgl.GetFramebufferHeight()) FramebufferSize.Set(width, height);
+    }
+
+    private void RequestScreenshot()
+    {
+        screenshotRequested = true;
+        renderer.RequestReadBack();
+    }
+
+    private void SaveScreenshot()
+    {
+        screenshotRequested = false;
+        if (renderer.ReadBack is not { } picture) return;
+        var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        var path = Path.Combine(world.Platform.PersistentDataPath, name);
+        if (TryWrite(picture, path))
+        {
+            world.Log.Info($"Screenshot saved to {path}");
+            hostOverlay.ShowNote("Screenshot saved");
+        }
+    }
+
+    /// <summary>Writes the last frame; when it was not read back (the window closed first), it is drawn again as it stands.</summary>
+    private bool WriteLastFrame(string path)
+    {
+        var picture = renderer.ReadBack;
+        if (picture == null)
+        {
+            renderer.RequestReadBack();
+            world.MakeCurrent();
+            renderer.Draw(world);
+            picture = renderer.ReadBack!;
+        }
+        if (!TryWrite(picture, path)) return false;
+        world.Log.Info($"Screenshot of the last frame written to {path}");
+        return true;
+    }
+
+    private bool TryWrite(Picture picture, string path)
+    {
+        try
+        {
+            FrameCapture.WritePng(picture, path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Log.Error($"The screenshot could not be written to '{path}': {ex.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Remembers the window, then runs the world's quit step (where the game saves), once.</summary>
+    private void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        if (world.HasQuit) return;
+        if (options.RememberWindow) window.Remember(world.Prefs);
+        world.Quit();
+    }
+}

@@ -1,0 +1,145 @@
+using Raylib_cs;
+using Tagalong.Engine;
+
+namespace Tagalong.Desktop;
+
+/// <summary>
+/// The one native window: opened resizable with vsync, a 60 frames-per-second cap and 4x MSAA where the
+/// driver has it; placed where it was last time when it still fits a monitor; toggled to fullscreen
+/// (borderless, at the monitor's own resolution) and back to the size it had before.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 480;
+    public const int TargetFps = 60;
+
+    // Raylib keeps one window in global state.
+    private static bool anyOpen;
+
+    private DesktopRect windowed;
+    private bool disposed;
+
+    private DesktopWindow()
+    {
+    }
+
+    /// <summary>True while the window covers its monitor.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    /// <summary>True once the user asked to close the window (its close button or the window manager).</summary>
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>The drawable size in pixels.</summary>
+    public int RenderWidth => Raylib.GetRenderWidth();
+
+    public int RenderHeight => Raylib.GetRenderHeight();
+
+    /// <summary>Where the window is, or when fullscreen where it was before, to come back to and to remember.</summary>
+    public DesktopRect WindowedPlacement => IsFullscreen ? windowed : Current();
+
+    /// <summary>Opens the window at the requested size, else the remembered placement, else the default one.</summary>
+    public static DesktopWindow Open(DesktopOptions options, Preferences prefs, Logger log)
+    {
+        if (anyOpen) throw new InvalidOperationException("A desktop window is already open; Raylib drives one window per process.");
+        string? problem = null;
+        var remembered = options.RememberWindow ? WindowMemory.Read(prefs, out problem) : null;
+        if (problem != null) log.Warning($"The remembered window placement is not usable ({problem}); the window opens at its default size.");
+        var explicitSize = options.Width != null || options.Height != null;
+        var width = options.Width ?? (explicitSize ? DesktopOptions.DefaultWidth : remembered?.Width ?? DesktopOptions.DefaultWidth);
+        var height = options.Height ?? (explicitSize ? DesktopOptions.DefaultHeight : remembered?.Height ?? DesktopOptions.DefaultHeight);
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"{width}x{height} is not a window size.");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Warning("The window did not open with 4x multisampling; trying without.");
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, options.Title);
+        }
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened: no usable OpenGL 3.3 display was found.");
+        anyOpen = true;
+
+        var window = new DesktopWindow();
+        // Esc pauses the game; it must never close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(TargetFps);
+        // A window asked for smaller than the minimum (a test's) keeps its size.
+        Raylib.SetWindowMinSize(Math.Min(MinWidth, width), Math.Min(MinHeight, height));
+        window.Place(remembered, explicitSize);
+        window.windowed = Current();
+        if (options.Fullscreen) window.ToggleFullscreen();
+        return window;
+    }
+
+    /// <summary>The monitors' areas on the desktop.</summary>
+    public static List<DesktopRect> Monitors()
+    {
+        var monitors = new List<DesktopRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var position = Raylib.GetMonitorPosition(i);
+            monitors.Add(new DesktopRect((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    /// <summary>Covers the monitor, or goes back to the windowed size and position it had.</summary>
+    public void ToggleFullscreen()
+    {
+        if (IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            Raylib.SetWindowPosition(windowed.X, windowed.Y);
+        }
+        else
+        {
+            windowed = Current();
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Stores the windowed placement in the preferences, for the next run.</summary>
+    public void Remember(Preferences prefs) => WindowMemory.Write(prefs, WindowedPlacement);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Raylib.CloseWindow();
+        anyOpen = false;
+    }
+
+    private static DesktopRect Current()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new DesktopRect((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void Place(DesktopRect? remembered, bool explicitSize)
+    {
+        var monitors = Monitors();
+        var current = Current();
+        if (explicitSize) return;
+        if (remembered is { } last)
+        {
+            var fitted = WindowMemory.FitOnto(last, monitors, MinWidth, MinHeight);
+            if (fitted.Width != current.Width || fitted.Height != current.Height) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition(fitted.X, fitted.Y);
+            return;
+        }
+        // The phone-shaped default on a screen too small for it: scale it down and centre it.
+        var monitor = monitors.Count > 0 ? monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)] : (DesktopRect?)null;
+        var (width, height) = WindowMemory.ShrinkToFit(current.Width, current.Height, monitor, MinWidth, MinHeight);
+        if (width == current.Width && height == current.Height || monitor is not { } m) return;
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(m.X + (m.Width - width) / 2, m.Y + (m.Height - height) / 2);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+using Tagalong.Engine;
+
+namespace Tagalong.Desktop;
+
+/// <summary>
+/// Feeds the engine from Raylib: the mouse as the pointer (the engine makes its primary button touch 0),
+/// the keyboard, and a gamepad as arrow keys and Space (see <see cref="GamepadMap"/>). A touch screen
+/// reaches Raylib's desktop backend as the mouse, so it needs nothing of its own.
+/// </summary>
+/// <remarks>
+/// Key presses come from Raylib's queue, so a key pressed and released between two frames still shows
+/// as pressed for one frame. The mouse has no such queue in Raylib: a click shorter than a frame (a
+/// script's instant click) can be missed, a person's click never is. Esc belongs to the host (pause)
+/// and is not passed on.
+/// </remarks>
+internal sealed class RaylibInput : IInputProvider
+{
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly bool[] keyDown = new bool[KeyMap.Pairs.Count];
+    private readonly bool[] keyReported = new bool[KeyMap.Pairs.Count];
+    private readonly List<KeyboardKey> pressed = new();
+    private readonly bool[] buttonDown = new bool[Buttons.Length];
+    private Vector2 pointer;
+    private bool pointerPressed;
+    private bool pointerSuppressed;
+    private int stick;
+    private int steer;
+    private bool gamepadTap;
+    private bool gamepadPausePressed;
+
+    /// <summary>True when a mouse button went down since the last frame.</summary>
+    public bool PointerPressed => pointerPressed;
+
+    /// <summary>True when the gamepad's pause button went down since the last frame.</summary>
+    public bool GamepadPausePressed => gamepadPausePressed;
+
+    /// <summary>Reads what Raylib polled at the end of the last frame; call once per frame, before stepping.</summary>
+    public void Sample()
+    {
+        pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)k);
+        for (var i = 0; i < keyDown.Length; i++) keyDown[i] = Raylib.IsKeyDown(KeyMap.Pairs[i].Raylib);
+
+        pointer = Raylib.GetMousePosition();
+        pointerPressed = false;
+        var anyDown = false;
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            buttonDown[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+            pointerPressed |= Raylib.IsMouseButtonPressed(Buttons[i]);
+            anyDown |= buttonDown[i];
+        }
+        if (!anyDown) pointerSuppressed = false;
+
+        SampleGamepad();
+    }
+
+    /// <summary>True when <paramref name="key"/> went down since the last frame.</summary>
+    public bool KeyPressed(KeyboardKey key) => pressed.Contains(key);
+
+    /// <summary>Keeps the mouse buttons from the engine until all are up, so the click that resumes the game is not also a tap in it.</summary>
+    public void SuppressPointerUntilReleased() => pointerSuppressed = true;
+
+    void IInputProvider.Poll(InputSource source)
+    {
+        source.MovePointer(pointer);
+        for (var i = 0; i < Buttons.Length; i++) source.SetButton(i, buttonDown[i] && !pointerSuppressed);
+        for (var i = 0; i < keyDown.Length; i++)
+        {
+            var (key, raylibKey) = KeyMap.Pairs[i];
+            if (key == Key.Escape) continue;
+            var fromPad = GamepadHolds(key);
+            keyReported[i] = ReportKey(source, key, keyReported[i], keyDown[i] || fromPad, !fromPad && pressed.Contains(raylibKey));
+        }
+    }
+
+    /// <summary>
+    /// Reports one key to the engine: whether it is down now and whether it was pressed since the last frame,
+    /// against what was reported before. A press the held state does not show (down and up again, or up and
+    /// down again, between two frames) becomes its full sequence of edges, which the engine spreads over frames.
+    /// </summary>
+    /// <returns>Whether the key is now reported held.</returns>
+    internal static bool ReportKey(InputSource source, Key key, bool reportedHeld, bool down, bool pressedSinceLastFrame)
+    {
+        if (!pressedSinceLastFrame)
+        {
+            source.SetKey(key, down);
+            return down;
+        }
+        if (reportedHeld) source.KeyUp(key);
+        source.KeyDown(key);
+        if (!down) source.KeyUp(key);
+        return down;
+    }
+
+    private bool GamepadHolds(Key key) => key switch
+    {
+        Key.LeftArrow => steer < 0,
+        Key.RightArrow => steer > 0,
+        Key.Space => gamepadTap,
+        _ => false,
+    };
+
+    private void SampleGamepad()
+    {
+        var pad = -1;
+        for (var i = 0; i < GamepadMap.MaxGamepads && pad < 0; i++)
+        {
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        }
+        if (pad < 0)
+        {
+            stick = steer = 0;
+            gamepadTap = gamepadPausePressed = false;
+            return;
+        }
+        stick = GamepadMap.Stick(stick, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
+        steer = GamepadMap.Steer(stick, Raylib.IsGamepadButtonDown(pad, GamepadMap.PadLeft), Raylib.IsGamepadButtonDown(pad, GamepadMap.PadRight));
+        gamepadTap = Raylib.IsGamepadButtonDown(pad, GamepadMap.TapButton);
+        gamepadPausePressed = Raylib.IsGamepadButtonPressed(pad, GamepadMap.PauseButton);
+    }
+}
