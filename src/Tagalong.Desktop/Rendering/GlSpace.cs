@@ -35,6 +35,20 @@ internal static class GlSpace
     }
 
     /// <summary>
+    /// Moves the projected picture by a pixel offset (x right, y down) inside its viewport, after the
+    /// projection, so the sky and the viewport's edges stay where they are while the scene shakes.
+    /// </summary>
+    public static Matrix4x4 ScreenShift(Vector2 pixels, int viewportWidth, int viewportHeight)
+    {
+        if (pixels == Vector2.Zero || viewportWidth <= 0 || viewportHeight <= 0) return Matrix4x4.Identity;
+        var shift = Matrix4x4.Identity;
+        // Row vectors: the w row adds the offset in proportion to w, a shift of the normalised picture.
+        shift.M41 = 2f * pixels.X / viewportWidth;
+        shift.M42 = -2f * pixels.Y / viewportHeight;
+        return shift;
+    }
+
+    /// <summary>
     /// The index order a triangle is uploaded in. An engine front face runs clockwise on the screen (its view
     /// is left-handed) and mirroring z keeps the picture, so GL, whose front faces run counter-clockwise,
     /// needs the second and third corner swapped.

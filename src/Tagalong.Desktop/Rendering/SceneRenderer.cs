@@ -97,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Clear(camera, world.Rendering);
         var projection = GlSpace.Perspective(camera.FieldOfView, viewport.Aspect, camera.NearClip, camera.FarClip);
+        if (!camera.DrawsOverInterface) projection *= GlSpace.ScreenShift(world.Rendering.ViewShake, viewport.Width, viewport.Height);
         Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(camera.ViewMatrix)));
         SetLighting(world, camera);

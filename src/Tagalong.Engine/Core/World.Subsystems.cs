@@ -28,6 +28,9 @@ public sealed partial class World
     /// <summary>The live cameras, renderers, lights and particle bursts the backend draws.</summary>
     public RenderRegistry Renderables { get; private set; } = null!;
 
+    /// <summary>Per-world services and state by type (see <see cref="ServiceRegistry"/>).</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Draws each frame; null in headless hosts.</summary>
     public IFrameRenderer? FrameRenderer { get; set; }
 

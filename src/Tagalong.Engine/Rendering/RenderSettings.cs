@@ -22,6 +22,9 @@ public sealed class RenderSettings
 
     public Color SkyBottomColor { get; set; } = new(0.85f, 0.92f, 1f);
 
+    /// <summary>Offset in pixels the scene is drawn at this frame: a brief shake stands in for a phone's vibration.</summary>
+    public System.Numerics.Vector2 ViewShake { get; set; }
+
     /// <summary>How much fog covers a point at this distance: 0 before the start, 1 from the end on, linear between; 0 with fog off.</summary>
     public float FogAmount(float distance)
     {

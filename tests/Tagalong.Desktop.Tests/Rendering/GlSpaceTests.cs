@@ -130,4 +130,21 @@ public class GlSpaceTests
         Assert.Equal(6, front);
         Assert.Equal(6, back);
     }
+
+    [Fact]
+    public void AScreenShiftMovesEveryProjectedPointByThePixelOffset()
+    {
+        var projection = GlSpace.Perspective(60f, 0.5f, 0.3f, 100f);
+        var shifted = projection * GlSpace.ScreenShift(new Vector2(27f, -9f), 540, 960);
+        foreach (var p in new[] { new Vector3(0f, 0f, -5f), new Vector3(1f, 2f, -20f) })
+        {
+            var a = Vector4.Transform(new Vector4(p, 1f), projection);
+            var b = Vector4.Transform(new Vector4(p, 1f), shifted);
+            // In pixels: x right by 27, y (down) by -9, whatever the depth.
+            Assert.Equal(27f, (b.X / b.W - a.X / a.W) * 540f / 2f, 3);
+            Assert.Equal(-9f, -(b.Y / b.W - a.Y / a.W) * 960f / 2f, 3);
+            Assert.Equal(a.Z / a.W, b.Z / b.W, 5);
+        }
+        Assert.Equal(Matrix4x4.Identity, GlSpace.ScreenShift(Vector2.Zero, 540, 960));
+    }
 }
