@@ -50,6 +50,10 @@ public static class CommandLine
         {
             Description = "No window: run the same loop on a simulated 60 Hz clock (with --frames)",
         };
+        var debug = new Option<bool>("--debug")
+        {
+            Description = "Start with the debug controls on (F3 toggles them)",
+        };
 
         var root = new RootCommand("Tagalong: a runner game. Steer with drags; your followers walk in your footsteps.")
         {
@@ -60,6 +64,7 @@ public static class CommandLine
             frames,
             screenshot,
             headless,
+            debug,
         };
         root.Validators.Add(result =>
         {
@@ -73,7 +78,8 @@ public static class CommandLine
             parse.GetValue(headless),
             ParseWindow(parse.GetValue(window)),
             parse.GetValue(fullscreen),
-            parse.GetValue(screenshot))));
+            parse.GetValue(screenshot),
+            parse.GetValue(debug))));
         return root;
     }
 

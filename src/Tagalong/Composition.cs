@@ -1,5 +1,7 @@
 using Tagalong.Desktop;
 using Tagalong.Engine;
+using Tagalong.Game;
+using Tagalong.Providers;
 
 namespace Tagalong;
 
@@ -20,6 +22,10 @@ public static class Composition
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
         });
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
+        PlatformStandIns.Install(world);
+        DebugMode.Set(options.Debug);
+        // The profile loads at start, so the log says what progress this run begins from.
+        _ = Profile.Instance;
         return world;
     }
 

@@ -9,4 +9,5 @@ public sealed record LaunchOptions(
     bool Headless,
     (int Width, int Height)? Window = null,
     bool Fullscreen = false,
-    string? ScreenshotPath = null);
+    string? ScreenshotPath = null,
+    bool Debug = false);

@@ -33,10 +33,13 @@ public sealed class AssetRegistry
 
     public IEnumerable<string> Paths => assets.Keys.Concat(loaders.Keys);
 
-    /// <summary>The asset at <paramref name="path"/> if it is a T; null when missing or of another type.</summary>
+    /// <summary>
+    /// The asset at <paramref name="path"/> if it is a T; for a component type, the component of that type
+    /// on a template registered there. Null when missing or of another type.
+    /// </summary>
     public T? Load<T>(string path) where T : class
     {
-        if (assets.TryGetValue(path, out var asset)) return asset as T;
+        if (assets.TryGetValue(path, out var asset)) return As<T>(asset);
         if (!loaders.Remove(path, out var loader)) return null;
         try
         {
@@ -48,8 +51,11 @@ public sealed class AssetRegistry
             asset = null;
         }
         assets[path] = asset;
-        return asset as T;
+        return As<T>(asset);
     }
+
+    private static T? As<T>(object? asset) where T : class =>
+        asset as T ?? (asset is GameObject template && typeof(Component).IsAssignableFrom(typeof(T)) ? template.GetComponent<T>() : null);
 
     /// <summary>Every loaded or loadable asset of type T whose path starts with the folder, in path order.</summary>
     public List<T> LoadAll<T>(string folder) where T : class

@@ -59,4 +59,19 @@ public class RandomAndAssetTests
         Assert.Single(host.Log.Errors, e => e.Contains("Levels/Level2") && e.Contains("bad level file"));
         Assert.Equal([template], Resources.LoadAll<GameObject>("Levels"));
     }
+
+    private sealed class Marker : Behaviour
+    {
+    }
+
+    [Fact]
+    public void AComponentTypeLoadsTheComponentOfATemplate()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("CyclistModel");
+        var marker = template.AddComponent<Marker>();
+        host.World.Assets.Register("CyclistModel", template);
+        Assert.Same(marker, Resources.Load<Marker>("CyclistModel"));
+        Assert.Null(Resources.Load<Camera>("CyclistModel"));
+    }
 }

@@ -1,0 +1,247 @@
+using System.Text.Json;
+
+namespace Tagalong.Game;
+
+/// <summary>
+/// The player's progress: loads "user.dat" from the data folder when first reached, hands the values out,
+/// and writes the whole record back at most once per frame after a change, at pause and at quit.
+/// </summary>
+public sealed class Profile : Singleton<Profile>
+{
+    public const string SAVE_NAME = "user.dat";
+    public const string LEVEL_DATA_NAME = "LevelData";
+
+    /// <summary>The loaded record; never null once the profile is created.</summary>
+    [RuntimeState] public UserData data = null!;
+
+    [RuntimeState] public bool Initialized;
+
+    /// <summary>The record changed since the last successful write.</summary>
+    [RuntimeState] public bool needSave;
+
+    // Set while writes fail, so a failing disk is reported once and not every frame.
+    private bool writeFailing;
+
+    /// <summary>Replaces the save file with the given bytes in one step; tests swap it to inject a failing disk.</summary>
+    internal Action<string, byte[]> WriteFile { get; set; } = AtomicFile.WriteAllBytes;
+
+    /// <summary>Where the save file is kept.</summary>
+    public static string SavePath => Path.Combine(Application.PersistentDataPath, SAVE_NAME);
+
+    public bool FirstOpen => data.firstOpen;
+
+    public bool RateShowed
+    {
+        get => data.rateShowed;
+        set
+        {
+            data.rateShowed = value;
+            needSave = true;
+        }
+    }
+
+    public bool NoAds
+    {
+        get => data.noAds;
+        set
+        {
+            data.noAds = value;
+            needSave = true;
+        }
+    }
+
+    /// <summary>The coin balance; every write is announced as <see cref="GameEvent.OnCoinChange"/>.</summary>
+    public int Coins
+    {
+        get => data.coins;
+        set
+        {
+            data.coins = value;
+            needSave = true;
+            EventManager.Instance?.PostNotification(GameEvent.OnCoinChange, this, null);
+        }
+    }
+
+    /// <summary>The number of the level to play next, from 1.</summary>
+    public int Level
+    {
+        get => data.level;
+        set
+        {
+            data.level = value;
+            needSave = true;
+        }
+    }
+
+    public PlayerSkin CurrentSkin
+    {
+        get => data.currentSkin;
+        set
+        {
+            data.currentSkin = value;
+            needSave = true;
+        }
+    }
+
+    public float SkinProgress
+    {
+        get => data.skinProgress;
+        set
+        {
+            data.skinProgress = value;
+            needSave = true;
+        }
+    }
+
+    public int UnlockSkinIndex => data.unlockSkinIndex;
+
+    public int KeyAmount
+    {
+        get => data.keyAmount;
+        set
+        {
+            data.keyAmount = value;
+            needSave = true;
+        }
+    }
+
+    /// <summary>Wears <paramref name="playerSkin"/> and lists it as owned; a skin owned already is listed again.</summary>
+    public void UnlockSkin(PlayerSkin playerSkin)
+    {
+        data.currentSkin = playerSkin;
+        data.ownedSkins.Add(playerSkin);
+        needSave = true;
+    }
+
+    public bool OwnedSkin(PlayerSkin playerSkin) => data.ownedSkins.Contains(playerSkin);
+
+    /// <summary>Starts the next skin-progress cycle.</summary>
+    public void CreateNewSkinProgress()
+    {
+        data.skinProgress = 0f;
+        data.unlockSkinIndex += 1;
+        needSave = true;
+    }
+
+    public void RequestSave() => needSave = true;
+
+    /// <summary>Loads the save file again; a missing or unreadable file keeps the record in memory.</summary>
+    public void Init() => Load();
+
+    /// <summary>Deletes the save file; the record in memory stays, so the next save writes it again.</summary>
+    public void ClearUserData()
+    {
+        var path = SavePath;
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The save file '{path}' could not be deleted ({ex.Message}).");
+        }
+    }
+
+    /// <summary>Writes the record over the save file; false, with the old file intact, when the write failed.</summary>
+    public bool SaveData()
+    {
+        var path = SavePath;
+        if (!float.IsFinite(data.skinProgress))
+        {
+            // JSON has no such number; without this every later save, the quit save too, would fail.
+            Log.Warning($"The skin progress {data.skinProgress} is not a finite number; 0 is saved instead.");
+            data.skinProgress = 0f;
+        }
+        try
+        {
+            WriteFile(path, SaveFile.Encode(data));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailing)
+                Log.Warning($"Saving the profile to '{path}' failed ({ex.Message}); the previous file is kept until a save succeeds.");
+            writeFailing = true;
+            return false;
+        }
+        if (writeFailing)
+        {
+            writeFailing = false;
+            Log.Info($"Saving the profile to '{path}' works again.");
+        }
+        needSave = false;
+        return true;
+    }
+
+    protected override void Awake() => Load();
+
+    protected override void Update()
+    {
+        // One write per frame however many changes came before it; a failed write leaves needSave set.
+        if (needSave) SaveData();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        // A paused app may be killed without a quit step.
+        if (paused) SaveData();
+    }
+
+    // Replaces the base's quit step: the profile is still needed by whatever else runs at quit.
+    protected override void OnApplicationQuit()
+    {
+        data.firstOpen = false;
+        SaveData();
+    }
+
+    private void Load()
+    {
+        var path = SavePath;
+        if (File.Exists(path))
+        {
+            var loaded = Read(path);
+            if (loaded != null)
+            {
+                SaveFile.Mend(loaded, path);
+                data = loaded;
+            }
+        }
+        else
+        {
+            Log.Error("Cannot load game data!");
+        }
+        data ??= new UserData();
+        Initialized = true;
+        Log.Info($"Profile loaded: level {data.level}, {data.coins} coins, {data.keyAmount} keys.");
+    }
+
+    /// <summary>The record in the file, or null after keeping an unusable file aside with a warning.</summary>
+    private UserData? Read(string path)
+    {
+        try
+        {
+            return SaveFile.Decode(File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var problem = (ex is JsonException ? "is malformed" : "cannot be read") + $" ({ex.Message})";
+            var fallback = data == null ? "a new profile is used" : "the profile in memory is kept";
+            KeepAside(path, problem, fallback);
+            return null;
+        }
+    }
+
+    // Moved, not copied: the next save must not overwrite what the player may still want back.
+    private static void KeepAside(string path, string problem, string fallback)
+    {
+        var aside = path + SaveFile.CorruptSuffix;
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Warning($"The save file '{path}' {problem}; it was kept as '{aside}' and {fallback}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The save file '{path}' {problem} and could not be kept as '{aside}' ({ex.Message}); {fallback} and the next save replaces the file.");
+        }
+    }
+}

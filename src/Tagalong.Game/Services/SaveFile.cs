@@ -1,0 +1,94 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tagalong.Game;
+
+/// <summary>
+/// The save file's format: one JSON object whose members are the fields of <see cref="UserData"/> in
+/// their order, written without line breaks in UTF-8 without byte-order mark, skins as numbers. Reading
+/// matches members by name; missing ones keep their new-profile values and unknown ones are skipped.
+/// </summary>
+internal static class SaveFile
+{
+    /// <summary>Suffix of an unreadable save file kept beside the new one.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>The file's bytes for <paramref name="data"/>.</summary>
+    public static byte[] Encode(UserData data) => JsonSerializer.SerializeToUtf8Bytes(data, UserDataJson.Default.UserData);
+
+    /// <summary>Reads a record from the file's bytes; throws <see cref="JsonException"/> when they hold no profile.</summary>
+    public static UserData Decode(ReadOnlySpan<byte> bytes)
+    {
+        // Tolerated on reading, in case the file was edited by hand; never written.
+        if (bytes.StartsWith(ByteOrderMark)) bytes = bytes[ByteOrderMark.Length..];
+        return JsonSerializer.Deserialize(bytes, UserDataJson.Default.UserData)
+            ?? throw new JsonException("the file holds null instead of an object");
+    }
+
+    /// <summary>
+    /// Replaces the values the game cannot use with their new-profile values, each with a warning naming
+    /// <paramref name="path"/>: a skin number that names no skin, a level below 1, negative counts, a
+    /// progress that is not a finite number.
+    /// </summary>
+    public static void Mend(UserData data, string path)
+    {
+        var fresh = new UserData();
+        if (!Enum.IsDefined(data.currentSkin))
+        {
+            Unusable(path, "currentSkin", (int)data.currentSkin, "names no skin", (int)fresh.currentSkin);
+            data.currentSkin = fresh.currentSkin;
+        }
+        if (data.ownedSkins == null)
+        {
+            Log.Warning($"The save file '{path}' holds null for ownedSkins; no skins are owned.");
+            data.ownedSkins = new List<PlayerSkin>();
+        }
+        else
+        {
+            foreach (var skin in data.ownedSkins)
+            {
+                if (!Enum.IsDefined(skin))
+                    Log.Warning($"The save file '{path}' lists {(int)skin} in ownedSkins, which names no skin; the entry is dropped.");
+            }
+            data.ownedSkins.RemoveAll(skin => !Enum.IsDefined(skin));
+        }
+        if (data.level < 1)
+        {
+            Unusable(path, "level", data.level, "is below 1", fresh.level);
+            data.level = fresh.level;
+        }
+        if (data.coins < 0)
+        {
+            Unusable(path, "coins", data.coins, "is negative", fresh.coins);
+            data.coins = fresh.coins;
+        }
+        if (!float.IsFinite(data.skinProgress))
+        {
+            // A number too large for a float reads as infinity, which could never be written back.
+            Log.Warning($"The save file '{path}' holds skinProgress {data.skinProgress}, which is not a finite number; {fresh.skinProgress} is used instead.");
+            data.skinProgress = fresh.skinProgress;
+        }
+        if (data.unlockSkinIndex < 0)
+        {
+            Unusable(path, "unlockSkinIndex", data.unlockSkinIndex, "is negative", fresh.unlockSkinIndex);
+            data.unlockSkinIndex = fresh.unlockSkinIndex;
+        }
+        if (data.keyAmount < 0)
+        {
+            Unusable(path, "keyAmount", data.keyAmount, "is negative", fresh.keyAmount);
+            data.keyAmount = fresh.keyAmount;
+        }
+    }
+
+    private static void Unusable(string path, string member, int value, string why, int replacement) =>
+        Log.Warning($"The save file '{path}' holds {member} {value}, which {why}; {replacement} is used instead.");
+}
+
+/// <summary>Compiled JSON contract of the save file; fields only, in declaration order.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(UserData))]
+internal sealed partial class UserDataJson : JsonSerializerContext
+{
+}
