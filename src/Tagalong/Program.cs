@@ -1,5 +1,5 @@
 using Tagalong;
-using Tagalong.Demo;
+using Tagalong.Content;
 using Tagalong.Desktop;
 using Tagalong.Engine;
 
@@ -15,8 +15,7 @@ static int Launch(LaunchOptions options)
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {
-        // Until the game's scene units exist, the demo scene shows what the backend draws.
-        DemoScene.Install(world);
+        GameContent.Install(world);
         if (options.Headless) return HeadlessLoop.Run(world, options.Frames);
         return RunWindow(world, options);
     }

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using Tagalong.Content;
+
+// Plays the first level headless with a long chain, over and over, and measures one frame of game
+// logic: the median and 99th-percentile time and the bytes allocated per frame once warm.
+const int Followers = 30;
+const int WarmFrames = 600;
+const int MeasuredFrames = 6000;
+
+using var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
+var world = host.World;
+GameContent.Register(world);
+var template = world.Assets.Load<GameObject>("Levels/Level1") ?? throw new InvalidOperationException("Levels/Level1 is not registered.");
+var level = GameObject.Instantiate(template);
+level.SetActive(false);
+GameObject.DontDestroyOnLoad(level);
+var levelComponent = level.GetComponent<Level>()!;
+levelComponent.snakeLength = Followers;
+// A level configured on the controller is played instead of the prebuilt one.
+world.Scenes.UnitLoaded += (unit, _) =>
+{
+    if (unit.Name == SceneID.Gameplay.ToString() && GameObject.FindFirst<Gameplay>() is { } gameplay) gameplay.level = levelComponent;
+};
+world.Scenes.Load(SceneID.Gameplay.ToString());
+
+var times = new List<double>(MeasuredFrames);
+long allocated = 0;
+var stopwatch = new Stopwatch();
+var runs = 0;
+var length = 0f;
+for (var frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+{
+    var gameplay = Gameplay.Instance;
+    if (gameplay != null && gameplay.IsPlaying == false && gameplay.Character.SnakeEnable && world.Scenes.Loaded.Count > 1)
+    {
+        // The start screen waits for a tap; start the run as the tap would.
+        SceneMaster.Instance!.CloseScene(SceneID.Home);
+        gameplay.Play();
+        runs++;
+        length = gameplay.Level?.Length ?? 0f;
+    }
+    else if (gameplay != null && !gameplay.IsPlaying && world.Scenes.Loaded.Any(u => u.Name == SceneID.Result.ToString()))
+    {
+        SceneMaster.Instance!.ReloadScene(SceneID.Gameplay);
+        SceneMaster.Instance.CloseScene(SceneID.Result);
+    }
+    var before = GC.GetAllocatedBytesForCurrentThread();
+    stopwatch.Restart();
+    world.Step(1.0 / 60.0);
+    stopwatch.Stop();
+    var after = GC.GetAllocatedBytesForCurrentThread();
+    if (frame < WarmFrames || gameplay is not { IsPlaying: true }) continue;
+    times.Add(stopwatch.Elapsed.TotalMilliseconds);
+    allocated += after - before;
+}
+
+times.Sort();
+double Percentile(double p) => times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)Math.Ceiling(p * times.Count) - 1)];
+Console.WriteLine($"level length {length:0} units, {Followers} followers at the start, {runs} runs started");
+Console.WriteLine($"frames measured while playing: {times.Count}");
+Console.WriteLine($"median frame: {Percentile(0.5):0.000} ms");
+Console.WriteLine($"99th percentile frame: {Percentile(0.99):0.000} ms");
+Console.WriteLine($"allocated per frame: {(times.Count == 0 ? 0 : (double)allocated / times.Count):0.0} bytes");

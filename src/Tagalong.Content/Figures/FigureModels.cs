@@ -1,0 +1,103 @@
+namespace Tagalong.Content;
+
+/// <summary>
+/// The figure in its eight skins: a body, a head on a neck, arms and legs on pivots that the figure's
+/// clips swing, and each skin's own colours and headgear. Registered as the skin's name + "Model".
+/// </summary>
+internal static class FigureModels
+{
+    private static readonly Color SkinTone = new(1f, 0.82f, 0.66f);
+
+    /// <summary>What sets a skin apart: body and limb colours and what it wears.</summary>
+    private sealed record Look(Color Body, Color Limbs, Action<Transform, Transform>? Dress = null);
+
+    public static void Register(AssetRegistry assets)
+    {
+        foreach (var skin in Enum.GetValues<PlayerSkin>())
+        {
+            assets.Register(skin + "Model", Build(skin));
+        }
+    }
+
+    /// <summary>The template of one skin's model.</summary>
+    public static GameObject Build(PlayerSkin skin)
+    {
+        var look = LookOf(skin);
+        var root = GameObject.CreateTemplate(skin + "Model");
+        var body = Shapes.Solid(skin + " Body", look.Body);
+        var limbs = Shapes.Solid(skin + " Limbs", look.Limbs);
+        var face = Shapes.Solid(skin + " Face", skin == PlayerSkin.Mime ? Color.White : SkinTone);
+
+        var rig = Shapes.Pivot(root.Transform, "Rig", Vector3.Zero);
+        var hips = Shapes.Pivot(rig, "Hips", FigureRig.HipsRest);
+        Shapes.Add(hips, "Torso", Shapes.Capsule, body, new Vector3(0f, 0.2f, 0f), scale: new Vector3(0.42f, 0.17f, 0.34f));
+        var neck = Shapes.Pivot(hips, "Neck", FigureRig.NeckRest);
+        var head = Shapes.Add(neck, "Head", Shapes.Sphere, face, new Vector3(0f, 0.17f, 0f), scale: new Vector3(0.36f, 0.36f, 0.36f));
+        Shapes.Add(head.Transform, "Eye L", Shapes.Sphere, Shapes.Solid("Eye", new Color(0.1f, 0.1f, 0.15f)), new Vector3(-0.17f, 0.06f, 0.42f), scale: new Vector3(0.12f, 0.14f, 0.06f));
+        Shapes.Add(head.Transform, "Eye R", Shapes.Sphere, Shapes.Solid("Eye", new Color(0.1f, 0.1f, 0.15f)), new Vector3(0.17f, 0.06f, 0.42f), scale: new Vector3(0.12f, 0.14f, 0.06f));
+        AddLimb(hips, "ArmL", FigureRig.ArmLeftRest, limbs, 0.3f, 0.085f);
+        AddLimb(hips, "ArmR", FigureRig.ArmRightRest, limbs, 0.3f, 0.085f);
+        AddLimb(rig, "LegL", FigureRig.LegLeftRest, limbs, 0.42f, 0.1f);
+        AddLimb(rig, "LegR", FigureRig.LegRightRest, limbs, 0.42f, 0.1f);
+        look.Dress?.Invoke(head.Transform, hips);
+
+        var model = root.AddComponent<SkinModel>();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = FigureAnimations.Controller;
+        model.animator = animator;
+        model.neck = neck;
+        model.mainColor = look.Body;
+        return root;
+    }
+
+    private static void AddLimb(Transform parent, string name, Vector3 pivot, Material material, float length, float thickness)
+    {
+        var joint = Shapes.Pivot(parent, name, pivot);
+        // The capsule hangs from its joint, so a rotation of the joint swings it.
+        Shapes.Add(joint, name + " Shape", Shapes.Capsule, material, new Vector3(0f, -length / 2f, 0f), scale: new Vector3(thickness * 2f, length / 2f, thickness * 2f));
+    }
+
+    private static Look LookOf(PlayerSkin skin) => skin switch
+    {
+        PlayerSkin.Cyclist => new(new Color(1f, 0.78f, 0.12f), new Color(0.15f, 0.15f, 0.2f), (head, _) =>
+        {
+            var helmet = Shapes.Solid("Helmet", new Color(0.9f, 0.15f, 0.2f));
+            Shapes.Add(head, "Helmet", Shapes.Sphere, helmet, new Vector3(0f, 0.22f, -0.05f), scale: new Vector3(1.08f, 0.7f, 1.15f));
+        }),
+        PlayerSkin.Thief => new(new Color(0.2f, 0.2f, 0.25f), new Color(0.12f, 0.12f, 0.14f), (head, hips) =>
+        {
+            Shapes.Add(head, "Mask", Shapes.Cylinder, Shapes.Solid("Mask", new Color(0.05f, 0.05f, 0.07f)), new Vector3(0f, 0.07f, 0f), scale: new Vector3(1.04f, 0.2f, 1.04f));
+            Shapes.Add(hips, "Stripe", Shapes.Cylinder, Shapes.Solid("Stripe", Color.White), new Vector3(0f, 0.22f, 0f), scale: new Vector3(0.44f, 0.06f, 0.36f));
+        }),
+        PlayerSkin.Boxer => new(new Color(0.9f, 0.2f, 0.2f), SkinTone, (_, hips) =>
+        {
+            var glove = Shapes.Solid("Glove", new Color(0.85f, 0.05f, 0.1f));
+            Shapes.Add(hips.Find("ArmL")!, "Glove", Shapes.Sphere, glove, new Vector3(0f, -0.32f, 0f), scale: new Vector3(0.2f, 0.2f, 0.2f));
+            Shapes.Add(hips.Find("ArmR")!, "Glove", Shapes.Sphere, glove, new Vector3(0f, -0.32f, 0f), scale: new Vector3(0.2f, 0.2f, 0.2f));
+        }),
+        PlayerSkin.Mime => new(new Color(0.12f, 0.12f, 0.14f), Color.White, (head, hips) =>
+        {
+            Shapes.Add(head, "Beret", Shapes.Cylinder, Shapes.Solid("Beret", new Color(0.1f, 0.1f, 0.12f)), new Vector3(0.05f, 0.46f, 0f), new Vector3(0f, 0f, -12f), new Vector3(0.9f, 0.12f, 0.9f));
+            var white = Shapes.Solid("Stripe", Color.White);
+            for (var i = 0; i < 3; i++) Shapes.Add(hips, "Stripe", Shapes.Cylinder, white, new Vector3(0f, 0.1f + i * 0.1f, 0f), scale: new Vector3(0.435f, 0.03f, 0.355f));
+        }),
+        PlayerSkin.Astronot => new(new Color(0.94f, 0.95f, 0.97f), new Color(0.8f, 0.82f, 0.86f), (head, hips) =>
+        {
+            Shapes.Add(head, "Visor", Shapes.Sphere, Shapes.Glass("Visor", new Color(0.4f, 0.7f, 1f, 0.45f)), Vector3.Zero, scale: new Vector3(1.35f, 1.35f, 1.35f));
+            Shapes.Add(hips, "Pack", Shapes.Cube, Shapes.Solid("Pack", new Color(0.7f, 0.72f, 0.78f)), new Vector3(0f, 0.22f, -0.2f), scale: new Vector3(0.3f, 0.32f, 0.12f));
+        }),
+        PlayerSkin.Chef => new(Color.White, new Color(0.25f, 0.25f, 0.3f), (head, _) =>
+        {
+            var white = Shapes.Solid("Hat", Color.White);
+            Shapes.Add(head, "Hat Band", Shapes.Cylinder, white, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.8f, 0.3f, 0.8f));
+            Shapes.Add(head, "Hat Top", Shapes.Sphere, white, new Vector3(0f, 0.78f, 0f), scale: new Vector3(1f, 0.6f, 1f));
+        }),
+        PlayerSkin.Janitor => new(new Color(0.25f, 0.6f, 0.35f), new Color(0.2f, 0.3f, 0.5f), (head, _) =>
+        {
+            var cap = Shapes.Solid("Cap", new Color(0.2f, 0.3f, 0.5f));
+            Shapes.Add(head, "Cap", Shapes.Sphere, cap, new Vector3(0f, 0.25f, 0f), scale: new Vector3(1.04f, 0.55f, 1.04f));
+            Shapes.Add(head, "Peak", Shapes.Cylinder, cap, new Vector3(0f, 0.22f, 0.45f), scale: new Vector3(0.7f, 0.04f, 0.5f));
+        }),
+        _ => new(new Color(0.25f, 0.55f, 1f), new Color(0.2f, 0.42f, 0.85f)),
+    };
+}

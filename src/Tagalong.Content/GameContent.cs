@@ -1,0 +1,22 @@
+namespace Tagalong.Content;
+
+/// <summary>Registers everything the game shows and plays: models, sounds, levels and the scene units.</summary>
+public static class GameContent
+{
+    /// <summary>Registers the content with the world and asks for the gameplay unit to load.</summary>
+    public static void Install(World world)
+    {
+        Register(world);
+        world.Scenes.Load(SceneID.Gameplay.ToString());
+    }
+
+    public static void Register(World world)
+    {
+        FigureModels.Register(world.Assets);
+        SoundLibrary.Register(world.Assets);
+        //LEVELS Levels.Register(world.Assets);
+        world.Scenes.Register(SceneID.Gameplay.ToString(), (int)SceneID.Gameplay, GameplayUnit.Build);
+        world.Scenes.Register(SceneID.Home.ToString(), (int)SceneID.Home, StartScreenUnit.Build);
+        world.Scenes.Register(SceneID.Result.ToString(), (int)SceneID.Result, OutcomeScreenUnit.Build);
+    }
+}

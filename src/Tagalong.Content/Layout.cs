@@ -1,0 +1,49 @@
+namespace Tagalong.Content;
+
+/// <summary>Small helpers for laying out interface elements in code.</summary>
+internal static class Layout
+{
+    /// <summary>A rect under <paramref name="parent"/> anchored at one point of it.</summary>
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name, parent);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, ImageShape shape, Color color, float cornerRadius = 0f)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Shape = shape;
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static Text Text(RectTransform rect, string content, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var text = rect.GameObject.AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Bold = bold;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A portrait canvas scaled from a 1080 x 1920 reference.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+}

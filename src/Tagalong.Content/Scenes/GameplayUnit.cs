@@ -1,0 +1,154 @@
+namespace Tagalong.Content;
+
+/// <summary>
+/// The gameplay scene unit: the controller, the runner with its leader, camera anchor and count label,
+/// the follow camera, the finish stage, the progress bar and the key display.
+/// </summary>
+internal static class GameplayUnit
+{
+    /// <summary>Width of the progress bar's track; the marker travels from 0 to it.</summary>
+    private const float ProgressTrack = 610f;
+
+    public static void Build(SceneUnit unit)
+    {
+        _ = unit;
+        var world = World.Current;
+        world.Rendering.Fog = true;
+        world.Rendering.FogColor = new Color(0.78f, 0.86f, 0.97f);
+        world.Rendering.FogStartDistance = GameConstanst.FogStartDistanceFar;
+        world.Rendering.FogEndDistance = GameConstanst.FogEndDistanceFar;
+        world.Rendering.AmbientColor = new Color(0.5f, 0.52f, 0.6f);
+        world.Rendering.SkyTopColor = new Color(0.33f, 0.58f, 0.96f);
+        world.Rendering.SkyBottomColor = world.Rendering.FogColor;
+
+        var sun = new GameObject("Sun");
+        sun.AddComponent<Light>().Intensity = 1.05f;
+        sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 400f;
+        camera.CullingMask = ~(1 << GameConstanst.UILayer);
+        var follow = cameraObject.AddComponent<CameraController>();
+
+        var character = BuildRunner(camera);
+        var stage = BuildFinishStage();
+        var hud = BuildHud();
+
+        var controllerObject = new GameObject("Gameplay");
+        var gameplay = controllerObject.AddComponent<Gameplay>();
+        gameplay.mainCamera = camera;
+        gameplay.character = character;
+        gameplay.cameraController = follow;
+        gameplay.finishStage = stage;
+        gameplay.progressArrow = hud.Arrow;
+        gameplay.levelProgressText = hud.LevelText;
+        gameplay.keyGroup = hud.Keys;
+        gameplay.levelCount = AssetManager.levelCount;
+        controllerObject.AddComponent<GameDebug>();
+    }
+
+    private static Character BuildRunner(Camera camera)
+    {
+        var root = new GameObject("Runner") { Layer = GameConstanst.Player };
+        var head = new GameObject("Head", root.Transform) { Layer = GameConstanst.Player };
+        var leader = new GameObject("Leader", head.Transform) { Layer = GameConstanst.Player };
+        var baby = leader.AddComponent<Baby>();
+        GameObject.Instantiate(Resources.Load<GameObject>(PlayerSkin.Default + "Model")!, leader.Transform).Name = "Model";
+
+        var anchor = new GameObject("Camera Anchor", root.Transform);
+        anchor.Transform.LocalPosition = new Vector3(0f, 7.5f, -9f);
+        anchor.Transform.LocalRotation = Rotations.Euler(30f, 0f, 0f);
+
+        var labelObject = new GameObject("Count", head.Transform);
+        labelObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        var label = labelObject.AddComponent<TextLabel3D>();
+        label.FontSize = 0.7f;
+        label.Color = Color.White;
+        label.Alignment = LabelAlignment.Center;
+
+        var character = root.AddComponent<Character>();
+        character.head = head.Transform;
+        character.body = baby;
+        character.flowCamera = anchor.Transform;
+        character.amountText = label;
+        character.bodyDistance = 0.85f;
+        character.mainCamera = camera;
+        character.explodeFX = Effects.Burst();
+        character.increaseAnimation = Effects.CountPopup("+1", new Color(0.35f, 1f, 0.45f));
+        character.decreaseAnimation = Effects.CountPopup("-1", new Color(1f, 0.35f, 0.3f));
+        return character;
+    }
+
+    private static FinishStage BuildFinishStage()
+    {
+        var stageObject = new GameObject("Finish Stage");
+        Shapes.Add(stageObject.Transform, "Platform", Shapes.Cylinder, Shapes.Solid("Stage", new Color(1f, 0.78f, 0.25f)), new Vector3(0f, -0.25f, 2f), scale: new Vector3(12f, 0.5f, 12f));
+        Shapes.Add(stageObject.Transform, "Rim", Shapes.Cylinder, Shapes.Solid("Stage Rim", new Color(0.95f, 0.45f, 0.2f)), new Vector3(0f, -0.45f, 2f), scale: new Vector3(12.6f, 0.4f, 12.6f));
+        var points = new List<Transform>();
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 5; column++)
+            {
+                var point = new GameObject("Baby Point", stageObject.Transform);
+                point.Transform.LocalPosition = new Vector3((column - 2) * 1.1f, 0f, 2.5f + row * 1.2f);
+                point.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+                points.Add(point.Transform);
+            }
+        }
+        var cameraObject = new GameObject("Finish Camera", stageObject.Transform);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 5f, -8f);
+        cameraObject.Transform.LocalRotation = Rotations.Euler(22f, 0f, 0f);
+        var finishCamera = cameraObject.AddComponent<Camera>();
+        finishCamera.Depth = 1f;
+        finishCamera.FieldOfView = 55f;
+        finishCamera.FarClip = 400f;
+        finishCamera.CullingMask = ~(1 << GameConstanst.UILayer);
+        finishCamera.Enabled = false;
+
+        var textObject = new GameObject("Multiplier", stageObject.Transform);
+        textObject.Transform.LocalPosition = new Vector3(0f, 3.2f, 7f);
+        var xText = textObject.AddComponent<TextLabel3D>();
+        xText.FontSize = 2.2f;
+        xText.Color = new Color(1f, 0.95f, 0.4f);
+        xText.Alignment = LabelAlignment.Center;
+
+        var stage = stageObject.AddComponent<FinishStage>();
+        stage.babyPoints = points.ToArray();
+        stage.finishCamera = finishCamera;
+        stage.xText = xText;
+        return stage;
+    }
+
+    private sealed record Hud(RectTransform Arrow, Text LevelText, CanvasGroup Keys);
+
+    private static Hud BuildHud()
+    {
+        var canvas = Layout.Canvas("HUD");
+        var bar = Layout.Rect(canvas.Transform, "Progress Bar", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(ProgressTrack + 60f, 44f));
+        Layout.Image(bar, ImageShape.RoundedRectangle, new Color(0f, 0f, 0f, 0.3f), 22f);
+        var track = Layout.Rect(bar.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(ProgressTrack, 12f), new Vector2(0f, 0.5f));
+        Layout.Image(track, ImageShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.55f), 6f);
+        // The marker's anchored x runs from 0 (start) to the track's width (finish).
+        var arrow = Layout.Rect(track.Transform, "Marker", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        Layout.Image(arrow, ImageShape.Circle, new Color(1f, 0.78f, 0.15f));
+        var levelBadge = Layout.Rect(bar.Transform, "Level Badge", new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(90f, 90f));
+        Layout.Image(levelBadge, ImageShape.Circle, new Color(0.25f, 0.55f, 1f));
+        var levelText = Layout.Text(Layout.Rect(levelBadge.Transform, "Level", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f)), "1", 46f, Color.White, bold: true);
+
+        var keys = Layout.Rect(canvas.Transform, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(420f, 110f));
+        var group = keys.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        Layout.Image(Layout.Rect(keys.Transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420f, 110f)), ImageShape.RoundedRectangle, new Color(0f, 0f, 0f, 0.35f), 55f);
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Layout.Rect(keys.Transform, "Slot " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 120f, 0f), new Vector2(90f, 90f));
+            Layout.Image(slot, ImageShape.Key, new Color(1f, 1f, 1f, 0.3f));
+            var filled = Layout.Rect(slot.Transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+            Layout.Image(filled, ImageShape.Key, new Color(1f, 0.8f, 0.15f));
+            filled.GameObject.SetActive(false);
+        }
+        return new Hud(arrow, levelText, group);
+    }
+}

@@ -1,0 +1,538 @@
+using System.Collections;
+
+namespace Tagalong.Game;
+
+/// <summary>
+/// The runner: the leader <see cref="body"/> carried by <see cref="head"/> and the chain of followers that
+/// walk the trail the head leaves. The level places this root every frame; the runner steers the head,
+/// lays the trail, places the followers and hands what it touches to the element it belongs to.
+/// </summary>
+public sealed class Character : Behaviour
+{
+    internal const string ExplodeTag = "EXPLODE_BABY";
+    internal const string IncreaseTag = "INCREASE_ANIMATION_TAG";
+    internal const string DecreaseTag = "DECREASE_ANIMATION_TAG";
+
+    // Seconds before a loss burst goes back to its pool.
+    internal const float BurstLifetime = 2f;
+
+    // Depth of the plane a drag is read on, and how far the head moves per unit of finger movement there.
+    private const float TouchDepth = 5.5f;
+    private const float DragScale = 2.2f;
+    private const float LaneSmoothing = 45f;
+
+    // Only the first collider counts, so the query may stop at it.
+    private const int HitBufferSize = 1;
+
+    private static readonly WaitForSeconds ScaleWaveStep = new(0.04f);
+
+    public Transform head = null!;
+    public Baby body = null!;
+    public Transform flowCamera = null!;
+    public TextLabel3D amountText = null!;
+
+    /// <summary>Spacing of the trail points and of the followers, world units; must be above 0.</summary>
+    public float bodyDistance = 1f;
+
+    /// <summary>Lateral speed of keyboard steering, units per second.</summary>
+    public float swipeSpeed = 10f;
+
+    /// <summary>Upward speed at the start of a jump, units per second.</summary>
+    public float startVelocity = 5f;
+
+    /// <summary>Deceleration of a jump, units per second squared.</summary>
+    public float gravity = 9.8f;
+
+    /// <summary>Radius of the hit capsule around the head.</summary>
+    public float radius = 0.3f;
+
+    public GameObject explodeFX = null!;
+    public GameObject increaseAnimation = null!;
+    public GameObject decreaseAnimation = null!;
+    public Camera mainCamera = null!;
+
+    /// <summary>The followers, front (nearest the head) to back.</summary>
+    [RuntimeState] public List<Baby> bodyParts = new();
+
+    /// <summary>The trail: point 0 nearest the head, point k + 1 the home of follower k; always one more than the followers.</summary>
+    [RuntimeState] public List<Vector3> positions = new(2);
+
+    /// <summary>Followers that left the chain carrying a gem at the finish.</summary>
+    [RuntimeState] public List<Baby> freeBabies = new();
+
+    private bool snakeEnable = true;
+    private bool hitObstacle;
+
+    // Real time of the last loss; minus infinity until one happens, so no window is open at start-up.
+    private float hitObstacleTime = float.NegativeInfinity;
+
+    private int layerMask = 1 << GameConstanst.Element;
+    private Collider? hit;
+    private Vector3 origin0;
+    private Vector3 origin1;
+    private Vector3 forward;
+    private readonly Collider[] hitElement = new Collider[HitBufferSize];
+    private bool isTouchDown;
+    private bool flag;
+    private bool jumping;
+    private float headY;
+    private float jumpTime;
+    private float jumpTotalTime;
+    private float laneTime;
+    private float num;
+    private float roadWith;
+    private Vector3 touchPosition;
+    private Vector3 touchPositionOrigin;
+    private Vector3 playerPositionOrigin;
+    private Vector3 runDirection;
+    private bool inAirLine;
+    private float bodyPartScaleFactor = 1.25f;
+
+    // True from Init until the chain first moves or changes: it is built before the runner is placed at the start.
+    private bool waitingAtStart;
+
+    public Transform Head => head;
+
+    public Baby LeaderBaby => body;
+
+    public Transform FlowCamera => flowCamera;
+
+    public List<Baby> Babies => bodyParts;
+
+    public List<Baby> FreeBabies => freeBabies;
+
+    /// <summary>True while at least one follower is in the chain.</summary>
+    public bool Alive => bodyParts.Count > 0;
+
+    /// <summary>True during the short window after a figure was lost; the camera holds still meanwhile.</summary>
+    public bool HitObstacle => hitObstacle;
+
+    /// <summary>The number of trail points, which is the number of figures including the leader.</summary>
+    public float Length => positions == null ? 0f : positions.Count;
+
+    /// <summary>While false the runner neither moves its chain nor tests for hits.</summary>
+    public bool SnakeEnable
+    {
+        get => snakeEnable;
+        set => snakeEnable = value;
+    }
+
+    /// <summary>True while a jump is in progress.</summary>
+    public bool Jumping => jumping;
+
+    /// <summary>The lateral limit of the head on the road, set by <see cref="Init"/>.</summary>
+    public float RoadWith => roadWith;
+
+    /// <summary>The collider the last hit test found first, if any.</summary>
+    public Collider? LastHit => hit;
+
+    /// <summary>Builds the chain for a level: the skin, the effect pools, the head's trail point and the starting followers.</summary>
+    public void Init(int StartLength)
+    {
+        roadWith = Gameplay.Instance!.RoadWidth - 0.2f;
+        body.RefreshModel();
+
+        var model = body.Model;
+        if (model != null && explodeFX != null)
+        {
+            var color = model.mainColor;
+            var burst = explodeFX.GetComponent<ParticleBurst>();
+            if (burst != null) burst.StartColor = color;
+            if (explodeFX.Transform.ChildCount > 0)
+            {
+                var childBurst = explodeFX.Transform.GetChild(0).GameObject.GetComponent<ParticleBurst>();
+                if (childBurst != null) childBurst.StartColor = color;
+            }
+        }
+
+        var pool = CoolPool.Instance!;
+        pool.Init(ExplodeTag, explodeFX, 2);
+        pool.Init(IncreaseTag, increaseAnimation, 2);
+        pool.Init(DecreaseTag, decreaseAnimation, 2);
+
+        positions.Add(head.Position);
+        for (var i = 0; i < StartLength; i++) Increase(false);
+        ShowAmount();
+
+        SwitchAnimation(Baby.BabyTrigger.Idle);
+        jumping = false;
+        waitingAtStart = true;
+    }
+
+    /// <summary>
+    /// Places the root at a world position; its rotation stays. Until the chain first runs, the waiting
+    /// followers and their trail come along, so they stand behind the leader at the level's start.
+    /// </summary>
+    public void MoveTo(Vector3 target)
+    {
+        var shift = target - Transform.Position;
+        Transform.Position = target;
+        if (!waitingAtStart) return;
+        for (var i = 0; i < positions.Count; i++) positions[i] += shift;
+        for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].Transform.Position += shift;
+    }
+
+    /// <summary>Lays the trail, places the chain and runs the hit test; the level has placed the root already.</summary>
+    public void DoFrame()
+    {
+        if (!snakeEnable) return;
+        Move();
+
+        origin0 = head.TransformPoint(new Vector3(0f, radius, 0f));
+        origin1 = head.TransformPoint(new Vector3(0f, 0.7f, 0f));
+        forward = head.Forward;
+
+        var count = Physics.OverlapCapsuleNonAlloc(origin0, origin1, radius, hitElement, layerMask);
+        var gameplay = Gameplay.Instance!;
+        hitObstacle = Time.RealtimeSinceStartup - hitObstacleTime < bodyDistance * gameplay.Speed * Time.SmoothDeltaTime * 2.5f;
+
+        hit = count > 0 ? hitElement[0] : null;
+        if (hit != null && hit.GameObject.Layer == GameConstanst.Element)
+        {
+            var element = hit.GameObject.GetComponentInParent<Element>();
+            if (element != null) element.OnHit(bodyParts.Count > 0 ? bodyParts[0].GameObject : body.GameObject);
+            else Log.Error("Not is element");
+        }
+
+        // Adding and losing figures by key are debug controls only.
+        if (DebugMode.IsOn)
+        {
+            if (Input.GetKeyDown(Key.A)) Increase(true);
+            if (Input.GetKeyDown(Key.R)) Decrease();
+        }
+    }
+
+    /// <summary>Reads the drag and the keys, steers the head and advances a jump.</summary>
+    public void DoSwpie()
+    {
+        touchPosition = Vector3.One;
+        flag = PrimaryPointer(out var screen);
+        var local = head.LocalPosition;
+        if (flag)
+        {
+            touchPosition = new Vector3(screen.X, screen.Y, TouchDepth);
+            var w = mainCamera.ScreenToWorldPoint(touchPosition);
+            var x = LateralOf(w) * DragScale;
+            if (!isTouchDown)
+            {
+                isTouchDown = true;
+                touchPositionOrigin = new Vector3(x, w.Y, w.Z);
+                playerPositionOrigin = local;
+            }
+            num = Mathf.Clamp(playerPositionOrigin.X + (x - touchPositionOrigin.X), -roadWith, roadWith);
+            laneTime = Mathf.Lerp(local.X, num, Time.SmoothDeltaTime * LaneSmoothing);
+        }
+        else
+        {
+            isTouchDown = false;
+        }
+
+        // The arrow keys are a player's control on the desktop, so they keep to the road like a drag.
+        var left = Input.GetKey(Key.LeftArrow);
+        var right = Input.GetKey(Key.RightArrow);
+        if (left) laneTime -= Time.DeltaTime * swipeSpeed;
+        if (right) laneTime += Time.DeltaTime * swipeSpeed;
+        if (left || right) laneTime = Mathf.Clamp(laneTime, -roadWith, roadWith);
+
+        head.LocalPosition = new Vector3(laneTime, headY, local.Z);
+
+        jumpTime += Time.DeltaTime;
+        if (jumpTime > jumpTotalTime)
+        {
+            jumpTime = jumpTotalTime;
+            jumping = false;
+        }
+
+        if (Input.GetKeyDown(Key.Space)) Jump();
+
+        // At the jump's end the formula is 0 only up to rounding; the head lands exactly on the road.
+        headY = jumpTime >= jumpTotalTime ? 0f : startVelocity * jumpTime - 0.5f * gravity * jumpTime * jumpTime;
+    }
+
+    /// <summary>Starts a jump unless one is in progress.</summary>
+    public void Jump()
+    {
+        if (jumping) return;
+        jumping = true;
+        jumpTime = 0f;
+        jumpTotalTime = 2f * startVelocity / gravity;
+        SoundManager.Instance?.PlaySFX("DM-CGS-47", 0.6f);
+    }
+
+    /// <summary>Extends the trail by at most one point and places every follower on it.</summary>
+    public void Move()
+    {
+        if (positions.Count == 0) return;
+        waitingAtStart = false;
+        var level = Gameplay.Instance!.Level!;
+        var part = level.CurrentPart;
+        inAirLine = part.IsAirLine;
+
+        var headPosition = head.Position;
+        var m = Vector3.Distance(headPosition, positions[0]);
+        if (m > bodyDistance)
+        {
+            runDirection = (headPosition - positions[0]).Normalized();
+            var inserted = positions[0] + runDirection * bodyDistance;
+            // Drop the last point before inserting, so the list never grows past its capacity.
+            positions.RemoveAt(positions.Count - 1);
+            positions.Insert(0, inserted);
+            m -= bodyDistance;
+        }
+
+        var count = bodyParts.Count;
+        if (count == 0) head.LocalRotation = Quaternion.Identity;
+        else head.Rotation = Rotations.LookRotation((headPosition - bodyParts[0].Transform.Position).Normalized(), Vector3.UnitY);
+
+        var factor = Mathf.Clamp01(m / bodyDistance);
+        var travel = level.travelDistance;
+        var partLength = part.Length;
+        var headRotation = head.Rotation;
+        var next = count > 0 ? Vector3.Lerp(positions[1], positions[0], factor) : Vector3.Zero;
+        for (var k = 0; k < count; k++)
+        {
+            var follower = bodyParts[k];
+            var position = next;
+            follower.Transform.Position = position;
+
+            float ground;
+            if (inAirLine)
+            {
+                ground = GameConstanst.FlyHeight;
+            }
+            else
+            {
+                var t = Mathf.Clamp01((travel - bodyDistance * (k + 1)) / partLength);
+                var p = part.GetPointAtTime(t);
+                var up = Vector3.Transform(Vector3.UnitY, part.GetDirectionAtTime(t));
+                ground = VectorMath.Project(position - p, up).Length();
+            }
+            follower.UpdateGroundDistance(ground);
+
+            if (k == count - 1)
+            {
+                follower.Transform.Rotation = headRotation;
+            }
+            else
+            {
+                // The follower behind is placed in the next step; face it from where it is going to stand.
+                next = Vector3.Lerp(positions[k + 2], positions[k + 1], factor);
+                follower.Transform.Rotation = Rotations.LookRotation((position - next).Normalized(), Vector3.UnitY);
+            }
+        }
+
+        body.UpdateGroundDistance(inAirLine ? GameConstanst.FlyHeight : head.LocalPosition.Y);
+        if (amountText != null && mainCamera != null) amountText.Transform.Rotation = mainCamera.Transform.Rotation;
+    }
+
+    /// <summary>Adds one follower at the back, straight behind the head; with <paramref name="bounce"/> the chain pulses.</summary>
+    public void Increase(bool bounce)
+    {
+        var clone = Instantiate(body, Transform.Parent);
+        clone.Transform.SetPositionAndRotation(positions[positions.Count - 1], Quaternion.Identity);
+        clone.Init();
+        bodyParts.Add(clone);
+
+        clone.Transform.Position = head.TransformPoint(new Vector3(0f, 0f, -bodyDistance * bodyParts.Count));
+        positions.Add(clone.Transform.Position);
+        clone.Name = "Body " + positions.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ShowAmount();
+
+        if (bounce)
+        {
+            StartCoroutine(CRScaleAllBodies());
+            IncreaseAnimation();
+        }
+    }
+
+    /// <summary>
+    /// Loses one follower after a collision: the runner is knocked back a body length and slowed down.
+    /// With no follower left the level is lost. Returns the lost figure's object.
+    /// </summary>
+    public GameObject? Decrease()
+    {
+        waitingAtStart = false;
+        DecreaseAnimation();
+        var gameplay = Gameplay.Instance!;
+        gameplay.SpeedDown();
+
+        if (bodyParts.Count >= 2)
+        {
+            var lost = bodyParts[1];
+            var p0 = bodyParts[0].Transform.Position;
+            lost.Transform.Position = head.Position;
+            lost.Explode(false);
+
+            gameplay.Level!.ThrowBack(bodyDistance);
+            positions[0] = positions[1];
+            head.Position = p0;
+
+            var burst = SpawnBurst(head.Position + forward * bodyDistance + head.Up);
+
+            bodyParts.RemoveAt(1);
+            positions.RemoveAt(1);
+            Move();
+            head.Rotation = Rotations.LookRotation((head.Position - bodyParts[0].Transform.Position).Normalized(), Vector3.UnitY);
+
+            hitObstacleTime = Time.RealtimeSinceStartup;
+            ShowAmount();
+            ReturnBurst(burst);
+            return lost.GameObject;
+        }
+
+        if (bodyParts.Count == 1)
+        {
+            var lost = bodyParts[0];
+            lost.Transform.Position = head.Position;
+            lost.Explode(false);
+
+            gameplay.Level!.ThrowBack(bodyDistance);
+            bodyParts.RemoveAt(0);
+            positions.RemoveAt(positions.Count - 1);
+            Move();
+            hitObstacleTime = Time.RealtimeSinceStartup;
+            ShowAmount();
+
+            ReturnBurst(SpawnBurst(head.Position));
+            return lost.GameObject;
+        }
+
+        gameplay.Lose();
+        return null;
+    }
+
+    /// <summary>
+    /// Loses the last follower where it stands, without knock-back, slow-down or hit window; with no
+    /// follower left the level is lost. Returns the lost figure's object.
+    /// </summary>
+    public GameObject? DecreaseLast()
+    {
+        waitingAtStart = false;
+        DecreaseAnimation();
+        if (bodyParts.Count == 0)
+        {
+            Gameplay.Instance!.Lose();
+            return null;
+        }
+
+        var lost = bodyParts[bodyParts.Count - 1];
+        bodyParts.RemoveAt(bodyParts.Count - 1);
+        positions.RemoveAt(positions.Count - 1);
+        ShowAmount();
+
+        ReturnBurst(SpawnBurst(head.Position + forward * bodyDistance + head.Up));
+        lost.Transform.Position = positions[0];
+        return lost.GameObject;
+    }
+
+    /// <summary>The front follower leaves the chain to carry a gem; without followers the leader's own point goes.</summary>
+    public void FreeFirst()
+    {
+        waitingAtStart = false;
+        if (bodyParts.Count > 0)
+        {
+            freeBabies.Add(bodyParts[0]);
+            bodyParts.RemoveAt(0);
+        }
+        if (positions.Count > 0)
+        {
+            positions.RemoveAt(positions.Count - 1);
+            ShowAmount();
+        }
+    }
+
+    /// <summary>Ends the hit window at once.</summary>
+    public void ForceFlow()
+    {
+        hitObstacleTime = float.NegativeInfinity;
+        hitObstacle = false;
+    }
+
+    /// <summary>Sends the trigger to the leader and every follower in the chain; free figures keep theirs.</summary>
+    public void SwitchAnimation(Baby.BabyTrigger trigger)
+    {
+        body.SwitchAnimation(trigger);
+        for (var i = 0; i < bodyParts.Count; i++) bodyParts[i].SwitchAnimation(trigger);
+    }
+
+    /// <summary>The gain effect over the head, its sound and a light pulse.</summary>
+    public void IncreaseAnimation()
+    {
+        PlayHeadEffect(IncreaseTag);
+        SoundManager.Instance?.PlaySFX("DM-CGS-21", 0.3f);
+        Taptic.Light();
+    }
+
+    /// <summary>The loss effect over the head, its sound and a light pulse.</summary>
+    public void DecreaseAnimation()
+    {
+        PlayHeadEffect(DecreaseTag);
+        SoundManager.Instance?.PlaySFX("DM-CGS-01", 0.5f);
+        Taptic.Light();
+    }
+
+    /// <summary>A wave of pulses from the head backwards over the followers.</summary>
+    public IEnumerator CRScaleAllBodies()
+    {
+        // The chain may change between steps, so the bound is read every time.
+        for (var i = 0; i < bodyParts.Count; i++)
+        {
+            bodyParts[i].Scale(bodyPartScaleFactor, 0.065f);
+            yield return ScaleWaveStep;
+        }
+    }
+
+    private void PlayHeadEffect(string tag)
+    {
+        var pool = CoolPool.Instance;
+        var effect = pool?.Spawn<GameObject>(tag);
+        if (effect == null) return;
+        effect.SetActive(true);
+        effect.Transform.SetParent(head, false);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        pool!.Despawn(tag, effect, 1.5f);
+    }
+
+    private static GameObject? SpawnBurst(Vector3 position)
+    {
+        var burst = CoolPool.Instance?.Spawn<GameObject>(ExplodeTag);
+        if (burst != null) burst.Transform.Position = position;
+        return burst;
+    }
+
+    // Every burst goes back to its pool, whatever its template does when it has played.
+    private static void ReturnBurst(GameObject? burst)
+    {
+        if (burst != null) CoolPool.Instance?.Despawn(ExplodeTag, burst, BurstLifetime);
+    }
+
+    private void ShowAmount()
+    {
+        if (amountText != null) amountText.Text = positions.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Sideways distance in the camera's own frame, so a drag steers the same way whichever way the road heads.
+    private float LateralOf(Vector3 worldPoint)
+    {
+        var view = mainCamera.Transform;
+        return Vector3.Dot(worldPoint - view.Position, view.Right);
+    }
+
+    private static bool PrimaryPointer(out Vector2 position)
+    {
+        if (Input.GetMouseButton(0))
+        {
+            position = Input.MousePosition;
+            return true;
+        }
+        for (var i = 0; i < Input.TouchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            position = touch.Position;
+            return true;
+        }
+        position = default;
+        return false;
+    }
+}

@@ -1,0 +1,142 @@
+namespace Tagalong.Game;
+
+/// <summary>
+/// A multiplier block of the finish. A figure passing close to its centre takes a gem off the block and
+/// leaves the chain, raising the multiplier; the first block passed off-centre, or one the leader itself
+/// takes, ends the run there.
+/// </summary>
+public sealed class BonusCoinElement : Element
+{
+    /// <summary>Coins added by each block that pays out.</summary>
+    public const int BONUS_GEM_VALUE = 10;
+
+    private sealed class Multiplier
+    {
+        public int XCount = 1;
+    }
+
+    /// <summary>The gem model a figure carries away.</summary>
+    public GameObject? model;
+
+    /// <summary>Burst shown when the block pays out; its position is the block's hit centre.</summary>
+    public ParticleBurst? earnCoinFx;
+
+    /// <summary>The multiplier label.</summary>
+    public TextLabel3D? textMesh;
+
+    /// <summary>The block's body, with at least two materials.</summary>
+    public Renderer? balloonRender;
+
+    /// <summary>The label's renderer.</summary>
+    public Renderer? textRender;
+
+    /// <summary>How close the head must pass to the hit centre for the block to pay out.</summary>
+    public readonly float radius = 1.5f;
+
+    // The body's own material copies, taken once so the per-frame fade allocates nothing.
+    private Material[]? balloonMaterials;
+
+    /// <summary>The multiplier reached in the current level; every level start sets it back to 1. Kept per world.</summary>
+    public static int XCount
+    {
+        get => Current.XCount;
+        set => Current.XCount = value;
+    }
+
+    private static Multiplier Current => World.Current.Services.GetOrAdd(static () => new Multiplier());
+
+    public override void Init()
+    {
+        earnCoinFx?.GameObject.SetActive(false);
+        model?.SetActive(false);
+    }
+
+    public override void ManualValidate() => Init();
+
+    /// <summary>Colours the block while the game runs; <paramref name="secondColor"/> is not applied.</summary>
+    public void SetColor(Color mainColor, Color secondColor)
+    {
+        if (!IsRunning) return;
+        if (balloonRender != null) balloonRender.Material.Color = mainColor;
+        if (earnCoinFx != null) earnCoinFx.StartColor = mainColor;
+        if (textRender != null) textRender.Material.Color = Color.White;
+    }
+
+    /// <summary>Fades the body's first two materials and the label, keeping their colours.</summary>
+    public void SetAlpha(float alpha)
+    {
+        if (balloonRender != null && balloonRender.MaterialCount > 0)
+        {
+            var materials = BalloonMaterials(balloonRender);
+            var count = Math.Min(materials.Length, 2);
+            for (var i = 0; i < count; i++) materials[i].Color = materials[i].Color.WithAlpha(alpha);
+        }
+        if (textRender != null)
+        {
+            var material = textRender.Material;
+            material.Color = material.Color.WithAlpha(alpha);
+        }
+    }
+
+    public void SetText(string text)
+    {
+        if (textMesh != null) textMesh.Text = text;
+    }
+
+    public override void OnHit(GameObject baby)
+    {
+        var gameplay = Gameplay.Instance;
+        if (gameplay == null || gameplay.Finished) return;
+        var figure = baby != null ? baby.GetComponent<Baby>() : null;
+        if (figure == null) return;
+
+        figure.SwitchAnimation(Baby.BabyTrigger.RunningCarry);
+        DisableColliders();
+
+        var character = gameplay.character;
+        if (character == null) return;
+        var head = character.head;
+        var centre = earnCoinFx != null ? earnCoinFx.Transform.Position : Transform.Position;
+        var d = Vector3.Distance(head.TransformPoint(new Vector3(0f, 0.5f, 0f)), centre);
+        if (d < radius)
+        {
+            XCount += 1;
+            gameplay.EarnedGem += BONUS_GEM_VALUE;
+            ReleaseEffect(earnCoinFx?.GameObject);
+            balloonRender?.GameObject.SetActive(false);
+
+            figure.Transform.Position = head.Position;
+            if (model != null)
+            {
+                model.SetActive(true);
+                figure.CatchGem(model);
+                model.Transform.LocalPosition = new Vector3(0f, 0.04f, 1.2f);
+            }
+            SoundManager.Instance?.PlaySFX("DM-CGS-32", 0.5f);
+
+            if (character.positions.Count > 1)
+            {
+                // A follower flies off one side of the road with its gem; the run goes on.
+                var side = GameRandom.Range(0, 2) == 0 ? 15f : -15f;
+                var flyer = figure.Transform;
+                flyer.SetParent(character.Transform, worldPositionStays: true);
+                var local = flyer.LocalPosition;
+                flyer.TweenLocalMoveX(local.X + side, 4f);
+                flyer.TweenLocalMoveY(local.Y - 10f, 5f);
+                character.FreeFirst();
+                return;
+            }
+            // The leader carries the gem itself: nobody is left to spend.
+            character.FreeFirst();
+        }
+        gameplay.Land();
+    }
+
+    private Material[] BalloonMaterials(Renderer renderer)
+    {
+        // Taken again only when the renderer's materials were replaced since.
+        if (balloonMaterials == null || balloonMaterials.Length == 0 || !ReferenceEquals(balloonMaterials[0], renderer.GetSharedMaterial(0)))
+            balloonMaterials = renderer.Materials;
+        return balloonMaterials;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Tagalong.Game;
+
+/// <summary>A breakable wall: it takes the last follower once, lets the runner through and flies apart.</summary>
+public sealed class BreakObstacle : Element
+{
+    /// <summary>Pieces that fly apart when the wall breaks.</summary>
+    public GameObject[] fragments = [];
+
+    public override void Init()
+    {
+    }
+
+    public override void OnHit(GameObject collider)
+    {
+        DisableColliders();
+        var runner = Runner;
+        runner?.DecreaseLast();
+        runner?.ForceFlow();
+        for (var i = 0; i < fragments.Length; i++)
+        {
+            var fragment = fragments[i]?.Transform;
+            if (fragment == null) continue;
+            var d = ObstacleMath.InsideUnitCircle() * GameRandom.Range(3, 6);
+            fragment.TweenLocalJump(new Vector3(d.X, 0f, d.Y), GameRandom.Range(2, 4), 1, 1f);
+            fragment.TweenRotate(ObstacleMath.RandomTumble(), 0.5f, RotateMode.FastBeyond360);
+            fragment.TweenScale(0f, 0.5f).SetDelay(0.5f);
+        }
+    }
+}
