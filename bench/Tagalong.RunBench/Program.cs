@@ -7,24 +7,24 @@ const int Followers = 30;
 const int WarmFrames = 600;
 const int MeasuredFrames = 6000;
 
+using var allocationTypes = Environment.GetEnvironmentVariable("TAGALONG_ALLOCATION_TYPES") == "1" ? new AllocationTypes() : null;
 using var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
 var world = host.World;
 GameContent.Register(world);
 var template = world.Assets.Load<GameObject>("Levels/Level1") ?? throw new InvalidOperationException("Levels/Level1 is not registered.");
-var level = GameObject.Instantiate(template);
-level.SetActive(false);
-GameObject.DontDestroyOnLoad(level);
-var levelComponent = level.GetComponent<Level>()!;
-levelComponent.snakeLength = Followers;
-// A level configured on the controller is played instead of the prebuilt one.
-world.Scenes.UnitLoaded += (unit, _) =>
+// The benchmark's own world: the registered template itself starts every run with the long chain.
+template.GetComponent<Level>()!.snakeLength = Followers;
+// Without obstacles the chain keeps its length and every run goes on to the finish blocks.
+foreach (var obstacle in template.GetComponentsInChildren<Element>(includeInactive: true))
 {
-    if (unit.Name == SceneID.Gameplay.ToString() && GameObject.FindFirst<Gameplay>() is { } gameplay) gameplay.level = levelComponent;
-};
+    if (obstacle is SimpleObstacle or BlockObstacle or BoxObstacle or BreakObstacle or ColorObstacle or CubeObstacle or PatrolObstacle or SpinObstacle)
+        GameObject.DestroyImmediate(obstacle.GameObject);
+}
 world.Scenes.Load(SceneID.Gameplay.ToString());
 
 var times = new List<double>(MeasuredFrames);
 long allocated = 0;
+var allocatingFrames = 0;
 var stopwatch = new Stopwatch();
 var runs = 0;
 var length = 0f;
@@ -44,6 +44,7 @@ for (var frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
         SceneMaster.Instance!.ReloadScene(SceneID.Gameplay);
         SceneMaster.Instance.CloseScene(SceneID.Result);
     }
+    if (allocationTypes != null) allocationTypes.Recording = frame >= WarmFrames && gameplay is { IsPlaying: true };
     var before = GC.GetAllocatedBytesForCurrentThread();
     stopwatch.Restart();
     world.Step(1.0 / 60.0);
@@ -52,6 +53,7 @@ for (var frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
     if (frame < WarmFrames || gameplay is not { IsPlaying: true }) continue;
     times.Add(stopwatch.Elapsed.TotalMilliseconds);
     allocated += after - before;
+    if (after - before > 0) allocatingFrames++;
 }
 
 times.Sort();
@@ -60,4 +62,14 @@ Console.WriteLine($"level length {length:0} units, {Followers} followers at the 
 Console.WriteLine($"frames measured while playing: {times.Count}");
 Console.WriteLine($"median frame: {Percentile(0.5):0.000} ms");
 Console.WriteLine($"99th percentile frame: {Percentile(0.99):0.000} ms");
-Console.WriteLine($"allocated per frame: {(times.Count == 0 ? 0 : (double)allocated / times.Count):0.0} bytes");
+Console.WriteLine($"allocated per frame: {(times.Count == 0 ? 0 : (double)allocated / times.Count):0.0} bytes on average; {allocatingFrames} of {times.Count} frames allocated at all");
+Console.WriteLine($"runs won: {host.Log.Count(LogLevel.Warning, "Change state to: Win")}, lost: {host.Log.Count(LogLevel.Warning, "Change state to: Lose")}");
+if (allocationTypes != null)
+{
+    lock (allocationTypes.Counts)
+    {
+        foreach (var (type, count) in allocationTypes.Counts.OrderByDescending(p => p.Value).Take(12)) Console.WriteLine($"allocated (sampled): {type} x{count}");
+    }
+}
+foreach (var line in host.Log.Errors.Distinct().Take(5)) Console.WriteLine("error: " + line);
+foreach (var line in host.Log.Warnings.Where(w => !w.StartsWith("Change state")).Distinct().Take(5)) Console.WriteLine("warning: " + line);

@@ -14,7 +14,7 @@ public static class GameContent
     {
         FigureModels.Register(world.Assets);
         SoundLibrary.Register(world.Assets);
-        //LEVELS Levels.Register(world.Assets);
+        Levels.Register(world.Assets);
         world.Scenes.Register(SceneID.Gameplay.ToString(), (int)SceneID.Gameplay, GameplayUnit.Build);
         world.Scenes.Register(SceneID.Home.ToString(), (int)SceneID.Home, StartScreenUnit.Build);
         world.Scenes.Register(SceneID.Result.ToString(), (int)SceneID.Result, OutcomeScreenUnit.Build);

@@ -130,8 +130,9 @@ internal static class GameplayUnit
         Layout.Image(bar, ImageShape.RoundedRectangle, new Color(0f, 0f, 0f, 0.3f), 22f);
         var track = Layout.Rect(bar.Transform, "Track", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(ProgressTrack, 12f), new Vector2(0f, 0.5f));
         Layout.Image(track, ImageShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.55f), 6f);
-        // The marker's anchored x runs from 0 (start) to the track's width (finish).
-        var arrow = Layout.Rect(track.Transform, "Marker", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f));
+        // The marker is a child of the whole bar, which the run hides at the finish; its anchored x runs
+        // from 0 (start) to the track's width (finish), and its pivot puts x = 0 on the track's start.
+        var arrow = Layout.Rect(bar.Transform, "Marker", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(40f, 40f), new Vector2(-0.25f, 0.5f));
         Layout.Image(arrow, ImageShape.Circle, new Color(1f, 0.78f, 0.15f));
         var levelBadge = Layout.Rect(bar.Transform, "Level Badge", new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(90f, 90f));
         Layout.Image(levelBadge, ImageShape.Circle, new Color(0.25f, 0.55f, 1f));

@@ -283,9 +283,17 @@ public sealed partial class World
     internal void DestroyNow(GameObject target)
     {
         if (target.IsDestroyed) return;
-        var components = new List<Component>();
-        CollectComponents(target, components);
-        foreach (var c in components) SendDestroySteps(c);
+        var components = scratchLists.Count > 0 ? scratchLists.Pop() : new List<Component>();
+        try
+        {
+            CollectComponents(target, components);
+            for (var i = 0; i < components.Count; i++) SendDestroySteps(components[i]);
+        }
+        finally
+        {
+            components.Clear();
+            scratchLists.Push(components);
+        }
         target.TearDown(this);
     }
 
