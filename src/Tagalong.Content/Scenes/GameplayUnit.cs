@@ -47,6 +47,8 @@ internal static class GameplayUnit
         gameplay.keyGroup = hud.Keys;
         gameplay.levelCount = AssetManager.levelCount;
         controllerObject.AddComponent<GameDebug>();
+        // The analytics service is started with every level, as the unit is loaded afresh each time.
+        controllerObject.AddComponent<MyScript>();
     }
 
     private static Character BuildRunner(Camera camera)

@@ -190,6 +190,14 @@ internal sealed class RecordingAnalytics : IAnalytics
 {
     public List<string> Events { get; } = new();
 
+    public int Initializations { get; private set; }
+
+    public bool AuthorizationRequested { get; private set; }
+
+    public void Initialize() => Initializations++;
+
+    public void RequestTrackingAuthorization(ITrackingAuthorizationListener listener) => AuthorizationRequested = true;
+
     public void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02, string progression03) =>
         Events.Add($"{status} {progression01} {progression02} {progression03}");
 }
