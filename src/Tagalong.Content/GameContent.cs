@@ -15,8 +15,15 @@ public static class GameContent
         FigureModels.Register(world.Assets);
         SoundLibrary.Register(world.Assets);
         Levels.Register(world.Assets);
+        world.Assets.Register(StoreSettings.PATH, new StoreSettings
+        {
+            storePrefix = "https://play.google.com/store/apps/details?id=",
+            gameId = "com.quillfen.tagalong",
+            promoFirstId = "com.quillfen.tagalong.skins",
+            promoSecondId = "com.quillfen.tagalong.levels",
+        });
         world.Scenes.Register(SceneID.Gameplay.ToString(), (int)SceneID.Gameplay, GameplayUnit.Build);
-        world.Scenes.Register(SceneID.Home.ToString(), (int)SceneID.Home, StartScreenUnit.Build);
+        world.Scenes.Register(SceneID.Home.ToString(), (int)SceneID.Home, HomeUnit.Build);
         world.Scenes.Register(SceneID.Result.ToString(), (int)SceneID.Result, OutcomeScreenUnit.Build);
     }
 }

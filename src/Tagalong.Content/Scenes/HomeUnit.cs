@@ -1,0 +1,114 @@
+namespace Tagalong.Content;
+
+/// <summary>
+/// The home screen over a prepared level: the level, the coins, no-ads and rate buttons, a rating
+/// dialog, two house promotions (one shown at a time) and the hint that a tap starts the run.
+/// </summary>
+internal static class HomeUnit
+{
+    private static readonly Color Panel = new(0.12f, 0.14f, 0.22f, 0.85f);
+    private static readonly Color Gold = new(1f, 0.82f, 0.25f);
+    private static readonly Color Dim = new(0.45f, 0.47f, 0.55f);
+
+    public static void Build(SceneUnit unit)
+    {
+        _ = unit;
+        var canvas = Layout.Canvas("Home Screen", sortOrder: 10);
+        var root = canvas.Transform;
+        var home = canvas.GameObject.AddComponent<HomeScene>();
+
+        var title = Layout.Rect(root, "Level", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 150f));
+        home.levelText = Layout.Text(title, "", 110f, Color.White, bold: true);
+
+        // Coin display, top right.
+        var coins = Layout.Rect(root, "Coins", new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(300f, 90f), new Vector2(1f, 0f));
+        Layout.Image(coins, ImageShape.RoundedRectangle, Panel, 40f).RaycastTarget = false;
+        var coinIcon = Layout.Rect(coins.Transform, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(64f, 64f));
+        Layout.Image(coinIcon, ImageShape.Coin, Gold).RaycastTarget = false;
+        var coinLabel = Layout.Rect(coins.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(180f, 80f), new Vector2(0f, 0.5f));
+        var coinText = Layout.Text(coinLabel, "", 56f, Color.White, TextAnchor.MiddleLeft, bold: true);
+        home.globalGemText = coinText;
+        var profileUi = coins.GameObject.AddComponent<ProfileUI>();
+        profileUi.coinText = coinText;
+
+        // No-ads and rate buttons, top left.
+        var noAds = Button(root, "No Ads", new Vector2(0f, 0f), new Vector2(40f, 60f), new Vector2(220f, 90f), "NO ADS", new Color(0.85f, 0.25f, 0.3f), new Vector2(0f, 0f));
+        noAds.OnClick.AddPersistentCall(home, nameof(HomeScene.OnNoAds));
+        var rate = Button(root, "Rate", new Vector2(0f, 0f), new Vector2(40f, 170f), new Vector2(220f, 90f), "RATE", new Color(0.25f, 0.6f, 0.9f), new Vector2(0f, 0f));
+
+        // House promotions; the screen shows one of them each time it opens.
+        var first = Promotion(root, "Promotion Skins", "NEW SKINS", "Unlock new looks for your runner", new Color(0.55f, 0.3f, 0.85f));
+        first.button.OnClick.AddPersistentCall(home, nameof(HomeScene.OpenPromoFirst));
+        var second = Promotion(root, "Promotion Levels", "MORE LEVELS", "Longer tracks, tougher gates", new Color(0.2f, 0.65f, 0.45f));
+        second.button.OnClick.AddPersistentCall(home, nameof(HomeScene.OpenPromoSecond));
+        home.offlinesads = [first.panel, second.panel];
+
+        var hint = Layout.Rect(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(900f, 120f));
+        Layout.Text(hint, "TAP TO PLAY", 70f, Color.White, bold: true);
+        var swipe = Layout.Rect(root, "Swipe", new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(900f, 80f));
+        Layout.Text(swipe, "Drag left and right to steer", 46f, new Color(1f, 1f, 1f, 0.85f));
+
+        var dialog = RateDialog(root);
+        rate.OnClick.AddListener(() => dialog.SetActive(true));
+    }
+
+    private static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Vector2? pivot = null)
+    {
+        var rect = Layout.Rect(parent, name, anchor, position, size, pivot);
+        Layout.Image(rect, ImageShape.RoundedRectangle, color, 30f);
+        var label = Layout.Rect(rect.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Layout.Text(label, caption, size.Y * 0.45f, Color.White, bold: true);
+        return rect.GameObject.AddComponent<Button>();
+    }
+
+    private static (GameObject panel, Button button) Promotion(Transform root, string name, string heading, string caption, Color color)
+    {
+        var panel = Layout.Rect(root, name, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 200f));
+        Layout.Image(panel, ImageShape.RoundedRectangle, Panel, 30f).RaycastTarget = false;
+        var badge = Layout.Rect(panel.Transform, "Picture", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(140f, 140f));
+        Layout.Image(badge, ImageShape.RoundedRectangle, color, 24f).RaycastTarget = false;
+        var star = Layout.Rect(badge.Transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+        Layout.Image(star, ImageShape.Star, Color.White).RaycastTarget = false;
+        var head = Layout.Rect(panel.Transform, "Heading", new Vector2(0f, 0.5f), new Vector2(200f, -35f), new Vector2(420f, 70f), new Vector2(0f, 0.5f));
+        Layout.Text(head, heading, 50f, Color.White, TextAnchor.MiddleLeft, bold: true);
+        var text = Layout.Rect(panel.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(200f, 35f), new Vector2(460f, 60f), new Vector2(0f, 0.5f));
+        Layout.Text(text, caption, 30f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft);
+        var button = Button(panel.Transform, "Get", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(180f, 100f), "GET", color, new Vector2(1f, 0.5f));
+        return (panel.GameObject, button);
+    }
+
+    /// <summary>Five stars and a rate button, hidden until the rate button opens it.</summary>
+    private static GameObject RateDialog(Transform root)
+    {
+        var shade = Layout.Rect(root, "Rate Dialog", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
+        Layout.Image(shade, ImageShape.Rectangle, new Color(0f, 0f, 0f, 0.55f));
+        var box = Layout.Rect(shade.Transform, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(880f, 560f));
+        Layout.Image(box, ImageShape.RoundedRectangle, new Color(0.16f, 0.18f, 0.28f), 40f);
+        var title = Layout.Rect(box.Transform, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(800f, 100f));
+        Layout.Text(title, "ENJOYING THE GAME?", 60f, Color.White, bold: true);
+
+        var popup = new RatePopup { stars = new Image?[5] };
+        for (var i = 0; i < 5; i++)
+        {
+            var starRect = Layout.Rect(box.Transform, "Star " + (i + 1), new Vector2(0.5f, 0f), new Vector2((i - 2) * 150f, 240f), new Vector2(130f, 130f));
+            var star = Layout.Image(starRect, ImageShape.Star, Dim);
+            var lit = Layout.Rect(starRect.Transform, "Lit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
+            Layout.Image(lit, ImageShape.Star, Gold).RaycastTarget = false;
+            lit.GameObject.SetActive(false);
+            popup.stars[i] = star;
+            var count = i + 1;
+            starRect.GameObject.AddComponent<Button>().OnClick.AddListener(() => popup.OnStarClicked(count));
+        }
+
+        var rate = Button(box.Transform, "Rate", new Vector2(0.5f, 1f), new Vector2(-150f, -90f), new Vector2(260f, 100f), "RATE", new Color(0.25f, 0.6f, 0.9f));
+        rate.OnClick.AddListener(popup.OnRateClicked);
+        var close = Button(box.Transform, "Close", new Vector2(0.5f, 1f), new Vector2(150f, -90f), new Vector2(260f, 100f), "LATER", Dim);
+        close.OnClick.AddListener(() =>
+        {
+            popup.Close();
+            shade.GameObject.SetActive(false);
+        });
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+
+namespace Tagalong.Game;
+
+/// <summary>The screen over a prepared level: level and coins, promotions, and the first tap outside the controls starts the run.</summary>
+public sealed class HomeScene : Scene
+{
+    public Text? levelText;
+    public Text? globalGemText;
+    public GameObject?[] offlinesads = [];
+    public bool clicked;
+
+    protected override void OnEnable()
+    {
+        EventManager.Instance!.AddListener(GameEvent.OnCoinChange, OnCoinChange);
+        OnCoinChange(GameEvent.OnCoinChange, this, null);
+        if (levelText != null) levelText.Content = "LEVEL " + Profile.Instance!.Level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnDisable()
+    {
+        if (EventManager.Exists) EventManager.Instance?.RemoveEvent(GameEvent.OnCoinChange, OnCoinChange);
+    }
+
+    protected override void Start()
+    {
+        // The fallback ads package's banner is asked for here once that package exists.
+        var a = GameRandom.Range(0, offlinesads.Length);
+        // A draw over an empty list still yields 0; with no panels there is nothing to show.
+        if (a == 1)
+        {
+            offlinesads[0]?.SetActive(false);
+            offlinesads[1]?.SetActive(true);
+        }
+        else if (a == 0 && offlinesads.Length > 0)
+        {
+            offlinesads[0]?.SetActive(true);
+            if (offlinesads.Length > 1) offlinesads[1]?.SetActive(false);
+        }
+        Log.Info(a.ToString(CultureInfo.InvariantCulture));
+    }
+
+    protected override void Update()
+    {
+        if (clicked || !TapOutsideUI()) return;
+        clicked = true;
+        SceneMaster.Instance!.CloseScene(SceneID.Home);
+        Gameplay.Instance?.Play();
+    }
+
+    /// <summary>
+    /// True while the first touch, or else the held primary button, is away from every control. A held
+    /// press counts, so one that slid off a control starts the run too.
+    /// </summary>
+    public static bool TapOutsideUI()
+    {
+        if (Input.TouchCount > 0) return !Ui.IsPointerOverUI(Input.GetTouch(0).FingerId);
+        if (Input.GetMouseButton(0)) return !Ui.IsPointerOverUI(0);
+        return false;
+    }
+
+    public void TaptoPlay() { }
+
+    public void OnNoAds() => Profile.Instance!.NoAds = true;
+
+    public void Rate()
+    {
+        if (StoreSettings.Current is { } store) store.OpenPage(store.gameId);
+    }
+
+    public void OpenPromoFirst()
+    {
+        if (StoreSettings.Current is { } store) store.OpenPage(store.promoFirstId);
+    }
+
+    public void OpenPromoSecond()
+    {
+        if (StoreSettings.Current is { } store) store.OpenPage(store.promoSecondId);
+    }
+
+    private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
+    {
+        if (globalGemText != null) globalGemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+}
