@@ -85,21 +85,17 @@ internal static class MeshUpload
         if (indexed) result.AllocIndices();
     }
 
+    private static void WriteVector(Span<float> into, int at, System.Numerics.Vector3 v)
+    {
+        into[at * 3] = v.X;
+        into[at * 3 + 1] = v.Y;
+        into[at * 3 + 2] = v.Z;
+    }
+
     private static void CopyVertex(Mesh mesh, int source, RMesh target, int at)
     {
-        var p = mesh.Vertices[source];
-        var positions = target.VerticesAs<float>();
-        positions[at * 3] = p.X;
-        positions[at * 3 + 1] = p.Y;
-        positions[at * 3 + 2] = p.Z;
-        if (mesh.Normals.Length != 0)
-        {
-            var n = mesh.Normals[source];
-            var normals = target.NormalsAs<float>();
-            normals[at * 3] = n.X;
-            normals[at * 3 + 1] = n.Y;
-            normals[at * 3 + 2] = n.Z;
-        }
+        WriteVector(target.VerticesAs<float>(), at, mesh.Vertices[source]);
+        if (mesh.Normals.Length != 0) WriteVector(target.NormalsAs<float>(), at, mesh.Normals[source]);
         if (mesh.Uv.Length != 0)
         {
             var uv = mesh.Uv[source];
