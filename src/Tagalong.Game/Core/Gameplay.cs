@@ -109,7 +109,7 @@ public class Gameplay : Behaviour
     protected override void Awake()
     {
         Published.Of(World.Current).Controller = this;
-        // The ad controller is initialised here: Ads.Instance.Init().
+        Ads.Instance!.Init();
     }
 
     protected override void Start()

@@ -24,7 +24,7 @@ public sealed class HomeScene : Scene
 
     protected override void Start()
     {
-        // The fallback ads package's banner is asked for here once that package exists.
+        World.Current.Services.Get<IFallbackAds>()?.ShowBanner();
         var a = GameRandom.Range(0, offlinesads.Length);
         // A draw over an empty list still yields 0; with no panels there is nothing to show.
         if (a == 1)

@@ -1,0 +1,55 @@
+using Tagalong.Game;
+
+namespace Tagalong.Providers;
+
+/// <summary>One interstitial of the direct network stand-in: loads once, shows once.</summary>
+internal sealed class HouseDirectInterstitial : IDirectInterstitialAd
+{
+    private readonly HouseDirectAdNetwork network;
+    private readonly AdSlot slot;
+    private readonly string adUnitId;
+
+    public HouseDirectInterstitial(HouseDirectAdNetwork network, string adUnitId)
+    {
+        this.network = network;
+        this.adUnitId = adUnitId;
+        slot = new AdSlot(network.Stage, network.Options, network.Options.Interstitial);
+    }
+
+    public event Action? Loaded;
+    public event Action<AdErrorCode>? FailedToLoad;
+    public event Action? Opening;
+    public event Action? Closed;
+
+    public void Load()
+    {
+        if (adUnitId.Length == 0)
+        {
+            network.Stage.Dispatcher.Post(() => FailedToLoad?.Invoke(AdErrorCode.InvalidAdUnitId));
+            return;
+        }
+        slot.Load(() => Loaded?.Invoke(), code => FailedToLoad?.Invoke(code));
+    }
+
+    public bool IsLoaded() => slot.IsReady;
+
+    public void Show()
+    {
+        if (!slot.IsReady)
+        {
+            Log.Warning(HouseDirectAdNetwork.Name + ": an interstitial was shown before it loaded.");
+            return;
+        }
+        if (network.ShowBlocker(network.Options.Interstitial) is { } blocker)
+        {
+            if (network.Options.Interstitial.DisplayError != null) slot.Take();
+            Log.Info(HouseDirectAdNetwork.Name + ": the interstitial does not show: " + blocker + ".");
+            return;
+        }
+        slot.Take();
+        var stage = network.Stage;
+        stage.Overlay.Show(HouseDirectAdNetwork.Name, stage.NextPromotion(), AdOverlayKind.Interstitial, network.Options.InterstitialSeconds, null, null,
+            _ => stage.Dispatcher.Post(() => Closed?.Invoke()));
+        stage.Dispatcher.Post(() => Opening?.Invoke());
+    }
+}

@@ -1,0 +1,189 @@
+using Tagalong.Game;
+
+namespace Tagalong.Providers;
+
+/// <summary>
+/// The mediation service on the desktop: interstitial and rewarded house promotions in the full-window
+/// overlay and the banner strip, each ad unit loading on its own. Fill, load errors and display errors
+/// come from <see cref="Options"/>; every event arrives through the stage's dispatcher.
+/// </summary>
+public sealed class HouseMediationAds : IMediationAds
+{
+    public const string Name = "Mediation stand-in";
+
+    /// <summary>How long the service takes to come up after <see cref="Initialize"/>, in seconds of real time.</summary>
+    public const float InitializeSeconds = 0.25f;
+
+    private readonly AdStage stage;
+    private readonly Dictionary<string, AdSlot> interstitials = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AdSlot> rewardedAds = new(StringComparer.Ordinal);
+    private string sdkKey = "";
+    private string? bannerUnit;
+    private BannerPosition bannerPosition;
+    private AdSlot? bannerSlot;
+    private bool bannerLoaded;
+    private bool bannerWanted;
+    private Color bannerColor = Color.Black;
+
+    public HouseMediationAds(AdStage stage, AdStandInOptions? options = null)
+    {
+        this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
+        Options = options ?? new AdStandInOptions();
+    }
+
+    public AdStandInOptions Options { get; }
+
+    public bool IsInitialized { get; private set; }
+
+    public event Action? Initialized;
+    public event Action<string>? InterstitialLoaded;
+    public event Action<string, AdErrorCode>? InterstitialLoadFailed;
+    public event Action<string, AdErrorCode>? InterstitialDisplayFailed;
+    public event Action<string>? InterstitialHidden;
+    public event Action<string>? InterstitialRevenuePaid;
+    public event Action<string>? RewardedAdLoaded;
+    public event Action<string, AdErrorCode>? RewardedAdLoadFailed;
+    public event Action<string, AdErrorCode>? RewardedAdDisplayFailed;
+    public event Action<string>? RewardedAdDisplayed;
+    public event Action<string>? RewardedAdClicked;
+    public event Action<string>? RewardedAdHidden;
+    public event Action<string>? RewardedAdReceivedReward;
+    public event Action<string>? RewardedAdRevenuePaid;
+    public event Action<string>? BannerLoaded;
+    public event Action<string, AdErrorCode>? BannerLoadFailed;
+    public event Action<string>? BannerClicked;
+    public event Action<string>? BannerRevenuePaid;
+
+    public void SetSdkKey(string sdkKey) => this.sdkKey = sdkKey ?? "";
+
+    public void Initialize()
+    {
+        if (sdkKey.Length == 0)
+        {
+            Log.Warning(Name + ": no SDK key was set; the service does not start.");
+            return;
+        }
+        stage.Dispatcher.PostAfter(InitializeSeconds, () =>
+        {
+            IsInitialized = true;
+            Initialized?.Invoke();
+        });
+    }
+
+    public void LoadInterstitial(string adUnitId) =>
+        Load(interstitials, Options.Interstitial, adUnitId, () => InterstitialLoaded?.Invoke(adUnitId), code => InterstitialLoadFailed?.Invoke(adUnitId, code));
+
+    public bool IsInterstitialReady(string adUnitId) => interstitials.TryGetValue(adUnitId ?? "", out var slot) && slot.IsReady;
+
+    public void ShowInterstitial(string adUnitId)
+    {
+        if (!CanShow(interstitials, Options.Interstitial, adUnitId, out var failure))
+        {
+            stage.Dispatcher.Post(() => InterstitialDisplayFailed?.Invoke(adUnitId, failure));
+            return;
+        }
+        stage.Overlay.Show(Name, stage.NextPromotion(), AdOverlayKind.Interstitial, Options.InterstitialSeconds, null, null,
+            _ => stage.Dispatcher.Post(() => InterstitialHidden?.Invoke(adUnitId)));
+        stage.Dispatcher.Post(() => InterstitialRevenuePaid?.Invoke(adUnitId));
+    }
+
+    public void LoadRewardedAd(string adUnitId) =>
+        Load(rewardedAds, Options.Rewarded, adUnitId, () => RewardedAdLoaded?.Invoke(adUnitId), code => RewardedAdLoadFailed?.Invoke(adUnitId, code));
+
+    public bool IsRewardedAdReady(string adUnitId) => rewardedAds.TryGetValue(adUnitId ?? "", out var slot) && slot.IsReady;
+
+    public void ShowRewardedAd(string adUnitId)
+    {
+        if (!CanShow(rewardedAds, Options.Rewarded, adUnitId, out var failure))
+        {
+            stage.Dispatcher.Post(() => RewardedAdDisplayFailed?.Invoke(adUnitId, failure));
+            return;
+        }
+        stage.Overlay.Show(Name, stage.NextPromotion(), AdOverlayKind.Rewarded, Options.RewardedSeconds,
+            () => stage.Dispatcher.Post(() => RewardedAdReceivedReward?.Invoke(adUnitId)),
+            () => stage.Dispatcher.Post(() => RewardedAdClicked?.Invoke(adUnitId)),
+            _ => stage.Dispatcher.Post(() => RewardedAdHidden?.Invoke(adUnitId)));
+        stage.Dispatcher.Post(() =>
+        {
+            RewardedAdDisplayed?.Invoke(adUnitId);
+            RewardedAdRevenuePaid?.Invoke(adUnitId);
+        });
+    }
+
+    public void CreateBanner(string adUnitId, BannerPosition position)
+    {
+        bannerUnit = adUnitId ?? "";
+        bannerPosition = position;
+        bannerLoaded = false;
+        bannerSlot = new AdSlot(stage, Options, Options.Banner);
+        var unit = bannerUnit;
+        if (!Usable(unit, out var failure))
+        {
+            stage.Dispatcher.Post(() => BannerLoadFailed?.Invoke(unit, failure));
+            return;
+        }
+        bannerSlot.Load(() =>
+        {
+            if (unit != bannerUnit) return;
+            bannerLoaded = true;
+            BannerLoaded?.Invoke(unit);
+            if (bannerWanted) Display();
+        }, code => BannerLoadFailed?.Invoke(unit, code));
+    }
+
+    public void ShowBanner(string adUnitId)
+    {
+        if (adUnitId != bannerUnit) return;
+        bannerWanted = true;
+        if (bannerLoaded) Display();
+    }
+
+    public void SetBannerBackgroundColor(string adUnitId, Color color)
+    {
+        if (adUnitId != bannerUnit) return;
+        bannerColor = color;
+        if (bannerLoaded && bannerWanted) stage.Banner.SetBackgroundColor(color);
+    }
+
+    private void Display()
+    {
+        var unit = bannerUnit!;
+        var banner = stage.Banner;
+        banner.SetBackgroundColor(bannerColor);
+        banner.Show(bannerPosition, () => stage.Dispatcher.Post(() => BannerClicked?.Invoke(unit)));
+        stage.Dispatcher.Post(() => BannerRevenuePaid?.Invoke(unit));
+    }
+
+    private void Load(Dictionary<string, AdSlot> slots, AdFormatOptions format, string adUnitId, Action loaded, Action<AdErrorCode> failed)
+    {
+        if (!Usable(adUnitId, out var failure))
+        {
+            stage.Dispatcher.Post(() => failed(failure));
+            return;
+        }
+        if (!slots.TryGetValue(adUnitId, out var slot)) slots[adUnitId] = slot = new AdSlot(stage, Options, format);
+        slot.Load(loaded, failed);
+    }
+
+    private bool Usable(string? adUnitId, out AdErrorCode failure)
+    {
+        failure = !IsInitialized ? AdErrorCode.NotInitialized : string.IsNullOrEmpty(adUnitId) ? AdErrorCode.InvalidAdUnitId : AdErrorCode.Unspecified;
+        return failure == AdErrorCode.Unspecified;
+    }
+
+    /// <summary>Takes the unit's loaded ad for a show, or says why it cannot show.</summary>
+    private bool CanShow(Dictionary<string, AdSlot> slots, AdFormatOptions format, string adUnitId, out AdErrorCode failure)
+    {
+        failure = AdErrorCode.Unspecified;
+        if (!slots.TryGetValue(adUnitId ?? "", out var slot) || !slot.IsReady) failure = AdErrorCode.FullscreenAdNotReady;
+        else if (stage.ExistingOverlay is { IsShowing: true }) failure = AdErrorCode.FullscreenAdAlreadyShowing;
+        else if (format.DisplayError is { } error)
+        {
+            // A failed show uses the ad up, as a real one would.
+            slot.Take();
+            failure = error;
+        }
+        else slot.Take();
+        return failure == AdErrorCode.Unspecified;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Tagalong.Providers;
+
+/// <summary>
+/// The toolkit's advertising module on the desktop: one interstitial house promotion at a time, loaded
+/// when asked. It reports nothing back; what happens is written to the log.
+/// </summary>
+public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
+{
+    public const string Name = "Toolkit stand-in";
+
+    private readonly AdStage stage;
+    private readonly AdSlot slot;
+
+    public HouseToolkitAds(AdStage stage, AdStandInOptions? options = null)
+    {
+        this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
+        Options = options ?? new AdStandInOptions();
+        slot = new AdSlot(stage, Options, Options.Interstitial);
+    }
+
+    public AdStandInOptions Options { get; }
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize() => IsInitialized = true;
+
+    public void LoadInterstitial()
+    {
+        if (!IsInitialized)
+        {
+            Log.Warning(Name + ": an interstitial was asked for before the toolkit was initialised.");
+            return;
+        }
+        slot.Load(null, code => Log.Info(Name + ": the interstitial failed to load: " + code + "."));
+    }
+
+    public bool IsInterstitialReady() => slot.IsReady;
+
+    public void ShowInterstitial()
+    {
+        if (!slot.IsReady) return;
+        if (stage.ExistingOverlay is { IsShowing: true }) return;
+        slot.Take();
+        if (Options.Interstitial.DisplayError is { } error)
+        {
+            Log.Info(Name + ": the interstitial failed to show: " + error + ".");
+            return;
+        }
+        stage.Overlay.Show(Name, stage.NextPromotion(), AdOverlayKind.Interstitial, Options.InterstitialSeconds, null, null, null);
+    }
+}
