@@ -15,6 +15,7 @@ public static class GameContent
         FigureModels.Register(world.Assets);
         SoundLibrary.Register(world.Assets);
         Levels.Register(world.Assets);
+        AdsSettingsFile.Register(world.Assets);
         world.Assets.Register(StoreSettings.PATH, new StoreSettings
         {
             storePrefix = "https://play.google.com/store/apps/details?id=",
@@ -24,6 +25,8 @@ public static class GameContent
         });
         world.Scenes.Register(SceneID.Gameplay.ToString(), (int)SceneID.Gameplay, GameplayUnit.Build);
         world.Scenes.Register(SceneID.Home.ToString(), (int)SceneID.Home, HomeUnit.Build);
-        world.Scenes.Register(SceneID.Result.ToString(), (int)SceneID.Result, OutcomeScreenUnit.Build);
+        world.Scenes.Register(SceneID.ChestRoom.ToString(), (int)SceneID.ChestRoom, ChestRoomUnit.Build);
+        world.Scenes.Register(SceneID.Result.ToString(), (int)SceneID.Result, ResultUnit.Build);
+        world.Scenes.Register(SceneID.RewardSkin.ToString(), (int)SceneID.RewardSkin, RewardSkinUnit.Build);
     }
 }

@@ -7,6 +7,9 @@ namespace Tagalong.Content;
 internal static class FigureModels
 {
     private static readonly Color SkinTone = new(1f, 0.82f, 0.66f);
+    private static readonly Color ProgressFill = new(1f, 0.62f, 0.1f);
+    private const string ProgressFillProperty = "_FillAmount";
+    private const float SilhouetteInflation = 1.08f;
 
     /// <summary>What sets a skin apart: body and limb colours and what it wears.</summary>
     private sealed record Look(Color Body, Color Limbs, Action<Transform, Transform>? Dress = null);
@@ -40,6 +43,7 @@ internal static class FigureModels
         AddLimb(rig, "LegL", FigureRig.LegLeftRest, limbs, 0.42f, 0.1f);
         AddLimb(rig, "LegR", FigureRig.LegRightRest, limbs, 0.42f, 0.1f);
         look.Dress?.Invoke(head.Transform, hips);
+        AddProgressParts(rig, skin);
 
         var model = root.AddComponent<SkinModel>();
         var animator = root.AddComponent<Animator>();
@@ -48,6 +52,37 @@ internal static class FigureModels
         model.neck = neck;
         model.mainColor = look.Body;
         return root;
+    }
+
+    /// <summary>
+    /// The two parts the skin-progress window shows, hidden on the runner: at rig child 2 a silhouette of the
+    /// whole figure whose "_FillAmount" material fills it from the feet up, at child 3 a ring to stand on.
+    /// </summary>
+    private static void AddProgressParts(Transform rig, PlayerSkin skin)
+    {
+        var silhouette = Shapes.Cached("silhouette " + skin, () => Silhouette(rig));
+        var fillMaterial = Shapes.Solid(skin + " Fill", ProgressFill);
+        fillMaterial.SetFloat(ProgressFillProperty, 1f);
+        var fill = Shapes.Add(rig, "Progress Fill", silhouette, fillMaterial, Vector3.Zero);
+        fill.Transform.SetSiblingIndex(2);
+        fill.SetActive(false);
+        var ring = Shapes.Add(rig, "Progress Base", Shapes.Cylinder, Shapes.Solid("Progress Base", new Color(1f, 0.82f, 0.25f)), new Vector3(0f, -0.02f, 0f), scale: new Vector3(1.1f, 0.04f, 1.1f));
+        ring.Transform.SetSiblingIndex(3);
+        ring.SetActive(false);
+    }
+
+    /// <summary>Every shape of the figure in its rest pose merged into one mesh, each a little fatter so the silhouette covers the figure.</summary>
+    private static Mesh Silhouette(Transform rig)
+    {
+        var toRig = rig.WorldToLocalMatrix;
+        var inflate = Matrix4x4.CreateScale(SilhouetteInflation);
+        var parts = new List<MeshKit.Part>();
+        foreach (var filter in rig.GameObject.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+        {
+            if (filter.Mesh is not { } mesh) continue;
+            parts.Add(new MeshKit.Part(mesh, inflate * filter.Transform.LocalToWorldMatrix * toRig, 0));
+        }
+        return MeshKit.Merge("Silhouette", 1, parts.ToArray());
     }
 
     private static void AddLimb(Transform parent, string name, Vector3 pivot, Material material, float length, float thickness)

@@ -8,7 +8,12 @@ public sealed class ProfileUI : Behaviour
     public Text? coinText;
     public Text? levelText;
 
-    protected override void OnEnable() => EventManager.Instance!.AddListener(GameEvent.OnCoinChange, OnCoinChange);
+    protected override void OnEnable()
+    {
+        EventManager.Instance!.AddListener(GameEvent.OnCoinChange, OnCoinChange);
+        // The display starts out blank; announcing the values fills it and every other display at once.
+        OnShow();
+    }
 
     protected override void OnDisable()
     {

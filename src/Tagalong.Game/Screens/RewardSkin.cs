@@ -1,0 +1,186 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Tagalong.Game;
+
+/// <summary>
+/// The screen shown when the skin progress is full: the skin in progress for 500 or 1000 coins, or
+/// declined for an interstitial; short of coins, a panel offers 100 coins for a rewarded advertisement.
+/// Either way the progress restarts for the next skin and the next level opens at the home screen.
+/// </summary>
+public sealed class RewardSkin : Scene
+{
+    private const int LowPrice = 500;
+    private const int HighPrice = 1000;
+
+    /// <summary>The last level at which the skin costs the low price.</summary>
+    private const int LowPriceLevel = 5;
+
+    private const int OfferCoins = 100;
+
+    /// <summary>The skin reward screen that started last.</summary>
+    public static RewardSkin? instance
+    {
+        get => World.Current.Services.Get<Holder>()?.Value;
+        set => World.Current.Services.GetOrAdd(static () => new Holder()).Value = value;
+    }
+
+    public Text? globalGemText;
+
+    /// <summary>The skin panel; the model of the skin in progress is cloned under it.</summary>
+    public GameObject? skinWraper;
+    public Text? Statustext;
+
+    /// <summary>The skin offered on this visit.</summary>
+    [RuntimeState] public PlayerSkin skinInProgress;
+
+    /// <summary>The price label for 500 coins.</summary>
+    public GameObject? Coinsobj;
+
+    /// <summary>The price label for 1000 coins.</summary>
+    public GameObject? Coinsobj2;
+
+    /// <summary>The panel shown when the coins do not reach the price.</summary>
+    public GameObject? unsufficient;
+
+    /// <summary>The coins that fly to the counter when the 100-coin offer pays.</summary>
+    public CollectAnimation? collectAnimation;
+
+    /// <summary>The screen's controls, held off while a payment or the coin offer is under way.</summary>
+    public Button?[] buttons = [];
+
+    // Set once the skin is bought or declined, so the screen leaves once.
+    private bool leaving;
+
+    /// <summary>The price of the skin at the profile's level.</summary>
+    public static int Price => Profile.Instance!.Level > LowPriceLevel ? HighPrice : LowPrice;
+
+    protected override void OnEnable()
+    {
+        EventManager.Instance!.AddListener(GameEvent.OnCoinChange, OnCoinChange);
+        OnCoinChange(GameEvent.OnCoinChange, this, null);
+        skinInProgress = AssetManager.Instance!.SkinInProgress(Profile.Instance!.UnlockSkinIndex);
+        var template = AssetManager.Instance!.GetSkinModel(skinInProgress);
+        if (template == null)
+        {
+            Log.Warning($"No model of the skin {skinInProgress}; the skin panel shows none.");
+            return;
+        }
+        if (skinWraper == null) return;
+        var clone = GameObject.Instantiate(template.GameObject, skinWraper.Transform);
+        Utils.SetLayerRecursively(clone, GameConstanst.UILayer);
+    }
+
+    protected override void OnDisable()
+    {
+        if (EventManager.Exists) EventManager.Instance?.RemoveEvent(GameEvent.OnCoinChange, OnCoinChange);
+    }
+
+    protected override void Start()
+    {
+        instance = this;
+        var high = Profile.Instance!.Level > LowPriceLevel;
+        Coinsobj?.SetActive(!high);
+        Coinsobj2?.SetActive(high);
+    }
+
+    /// <summary>Buys the skin, or shows the offer panel when the coins do not reach the price.</summary>
+    public void OnClaimClick()
+    {
+        if (leaving) return;
+        var profile = Profile.Instance!;
+        var price = Price;
+        if (profile.Coins < price)
+        {
+            SoundManager.Instance!.PlaySFX("no coins", 1f);
+            unsufficient?.SetActive(true);
+            skinWraper?.SetActive(false);
+            return;
+        }
+        leaving = true;
+        SetButtons(false);
+        SoundManager.Instance!.PlaySFX("unlock char", 1f);
+        profile.Coins -= price;
+        profile.UnlockSkin(skinInProgress);
+        profile.CreateNewSkinProgress();
+        StartCoroutine(Gap());
+    }
+
+    /// <summary>Passes the skin by: an interstitial, and the progress restarts for the next skin.</summary>
+    public void OnSkipClick()
+    {
+        if (leaving) return;
+        leaving = true;
+        SetButtons(false);
+        Ads.Instance!.ShowInterstitialmax();
+        Profile.Instance!.CreateNewSkinProgress();
+        Close();
+    }
+
+    /// <summary>Leaves the offer panel for the skin panel.</summary>
+    public void Nothanks()
+    {
+        unsufficient?.SetActive(false);
+        skinWraper?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The 100-coin offer, carried out here since the result screen is gone by now: after a rewarded
+    /// advertisement, 100 coins at once and 100 more once the coins have flown, then back to the skin panel.
+    /// </summary>
+    public void Get100() => Ads.Instance!.ShowRewardedAd(OnGet100Reward, "");
+
+    /// <summary>Waits a second after a purchase, then goes on to the next level.</summary>
+    public IEnumerator Gap()
+    {
+        yield return new WaitForSeconds(1f);
+        Close();
+    }
+
+    /// <summary>Reloads the gameplay unit for the next level and closes this screen.</summary>
+    public void Close()
+    {
+        SceneMaster.Instance!.ReloadScene(SceneID.Gameplay);
+        SceneMaster.Instance!.CloseScene(SceneID.RewardSkin);
+    }
+
+    private void OnGet100Reward(bool rewarded)
+    {
+        if (!rewarded || IsDestroyed || leaving) return;
+        SetButtons(false);
+        var profile = Profile.Instance!;
+        profile.Coins += OfferCoins;
+        if (collectAnimation == null)
+        {
+            Log.Warning("The skin reward screen has no coin animation; the coins are paid at once.");
+            FinishGet100();
+            return;
+        }
+        collectAnimation.Collect(FinishGet100, step => ResultScene.ShowCountUp(globalGemText, OfferCoins, step));
+    }
+
+    private void FinishGet100()
+    {
+        Profile.Instance!.Coins += OfferCoins;
+        Nothanks();
+        SetButtons(true);
+    }
+
+    private void SetButtons(bool interactable)
+    {
+        foreach (var button in buttons)
+        {
+            if (button != null) button.Interactable = interactable;
+        }
+    }
+
+    private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
+    {
+        if (globalGemText != null) globalGemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private sealed class Holder
+    {
+        public RewardSkin? Value;
+    }
+}
