@@ -26,4 +26,7 @@ public sealed class DesktopOptions
 
     /// <summary>Open the audio device (tests of pictures leave it off).</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>Pause when the window loses focus; off when the computer plays, as nobody is there to click back in.</summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
 }

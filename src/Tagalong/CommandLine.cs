@@ -54,6 +54,10 @@ public static class CommandLine
         {
             Description = "Start with the debug controls on (F3 toggles them)",
         };
+        var autoplay = new Option<bool>("--autoplay")
+        {
+            Description = "Let the computer play: it steers through levels and taps through the screens (window or --headless)",
+        };
 
         var root = new RootCommand("Tagalong: a runner game. Steer with drags; your followers walk in your footsteps.")
         {
@@ -65,6 +69,7 @@ public static class CommandLine
             screenshot,
             headless,
             debug,
+            autoplay,
         };
         root.Validators.Add(result =>
         {
@@ -79,7 +84,8 @@ public static class CommandLine
             ParseWindow(parse.GetValue(window)),
             parse.GetValue(fullscreen),
             parse.GetValue(screenshot),
-            parse.GetValue(debug))));
+            parse.GetValue(debug),
+            parse.GetValue(autoplay))));
         return root;
     }
 

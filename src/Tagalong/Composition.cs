@@ -1,3 +1,4 @@
+using Tagalong.Autoplay;
 using Tagalong.Desktop;
 using Tagalong.Engine;
 using Tagalong.Game;
@@ -37,5 +38,9 @@ public static class Composition
         Fullscreen = options.Fullscreen,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
+        PauseOnFocusLoss = !options.Autoplay,
     };
+
+    /// <summary>How the computer plays for these options: with --debug it writes each decision to the log.</summary>
+    public static AutoplayOptions AutoplayOptions(LaunchOptions options) => new() { LogDecisions = options.Debug };
 }

@@ -10,4 +10,5 @@ public sealed record LaunchOptions(
     (int Width, int Height)? Window = null,
     bool Fullscreen = false,
     string? ScreenshotPath = null,
-    bool Debug = false);
+    bool Debug = false,
+    bool Autoplay = false);

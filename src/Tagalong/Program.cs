@@ -1,4 +1,5 @@
 using Tagalong;
+using Tagalong.Autoplay;
 using Tagalong.Content;
 using Tagalong.Desktop;
 using Tagalong.Engine;
@@ -16,7 +17,11 @@ static int Launch(LaunchOptions options)
     using (logFile)
     {
         GameContent.Install(world);
-        if (options.Headless) return HeadlessLoop.Run(world, options.Frames);
+        if (options.Headless)
+        {
+            if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
+            return HeadlessLoop.Run(world, options.Frames);
+        }
         return RunWindow(world, options);
     }
 }
@@ -36,6 +41,8 @@ static int RunWindow(World world, LaunchOptions options)
     }
     using (host)
     {
+        // After the window's own input, so the computer's presses win when both report.
+        if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
         // Ctrl+C in the terminal quits as closing the window does, so the quit step still saves.
         ConsoleCancelEventHandler interrupt = (_, e) =>
         {

@@ -38,7 +38,7 @@ public sealed class DesktopHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.world = world;
         this.options = options;
-        pause = new PauseControl(world);
+        pause = new PauseControl(world, options.PauseOnFocusLoss);
         window = DesktopWindow.Open(options, world.Prefs, world.Log);
         try
         {

@@ -12,11 +12,16 @@ namespace Tagalong.Desktop;
 internal sealed class PauseControl
 {
     private readonly World world;
+    private readonly bool pauseOnFocusLoss;
     private bool hadFocus;
     private bool focusLost;
     private bool appPaused;
 
-    public PauseControl(World world) => this.world = world;
+    public PauseControl(World world, bool pauseOnFocusLoss = true)
+    {
+        this.world = world;
+        this.pauseOnFocusLoss = pauseOnFocusLoss;
+    }
 
     /// <summary>True while the engine is not stepped and the overlay shows.</summary>
     public bool Paused { get; private set; }
@@ -34,7 +39,7 @@ internal sealed class PauseControl
                 SendAppPaused(false);
             }
         }
-        else if (hadFocus && !focusLost)
+        else if (pauseOnFocusLoss && hadFocus && !focusLost)
         {
             focusLost = true;
             Paused = true;

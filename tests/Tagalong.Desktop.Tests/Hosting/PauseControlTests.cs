@@ -53,6 +53,22 @@ public class PauseControlTests
     }
 
     [Fact]
+    public void WithoutFocusPausingLosingFocusKeepsRunningButEscStillPauses()
+    {
+        using var host = new HeadlessHost();
+        var steps = new GameObject("recorder").AddComponent<PauseRecorder>();
+        var pause = new PauseControl(host.World, pauseOnFocusLoss: false);
+        pause.Update(true, false, false);
+        pause.Update(false, false, false);
+        Assert.False(pause.Paused);
+        Assert.Empty(steps.Steps);
+
+        pause.Update(false, togglePressed: true, false);
+        Assert.True(pause.Paused);
+        Assert.Equal([true], steps.Steps);
+    }
+
+    [Fact]
     public void EscTogglesAndEveryPauseStepIsMatchedByOneResume()
     {
         var (host, pause, steps) = Start();

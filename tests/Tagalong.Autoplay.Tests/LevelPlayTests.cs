@@ -1,0 +1,22 @@
+using Xunit.Abstractions;
+
+namespace Tagalong.Autoplay.Tests;
+
+public sealed class LevelPlayTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void FromTheHomeScreenItWinsTheFirstLevelWithFollowersToSpare(int seed)
+    {
+        using var game = new GameFixture(seed);
+        game.RunUntil(() => game.Player.Stats.LevelsPlayed > 0, 90f, "The end of the run");
+        var stats = game.Player.Stats;
+        output.WriteLine(stats.ToString());
+
+        Assert.Equal(1, stats.LevelsWon);
+        Assert.True(stats.FollowersAtFinish[0] >= 1, "No follower was left at the finish.");
+        Assert.True(stats.Multipliers[0] > 1, "No bonus block paid at the finish.");
+    }
+}
