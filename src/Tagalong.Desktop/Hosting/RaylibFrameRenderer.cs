@@ -48,8 +48,9 @@ internal sealed class RaylibFrameRenderer : IFrameRenderer, IDisposable
             // Cameras clear what they cover; this clears the rest (and everything when there is no camera).
             Raylib.ClearBackground(RColor.Black);
             scene.DrawCameras(world, overInterface: false);
-            ui.Draw(world);
-            scene.DrawCameras(world, overInterface: true);
+            // Models in screens are drawn between the canvases, each over its own screen and under those above it.
+            var camerasUpTo = ui.Draw(world, scene);
+            scene.DrawCameras(world, overInterface: true, camerasUpTo);
             overlay.Draw(world);
             host.Draw(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (readBackRequested)

@@ -14,12 +14,24 @@ internal sealed class UiRenderer : IDisposable
 
     public UiRenderer(FontLibrary fonts) => text = new TextPainter(fonts);
 
-    public void Draw(World world)
+    /// <summary>
+    /// Draws the canvases in order. Before each canvas, <paramref name="scene"/> draws the cameras over
+    /// the interface that belong below it; returns the highest order those covered, so the caller draws
+    /// the rest on top.
+    /// </summary>
+    public int Draw(World world, SceneRenderer? scene = null)
     {
         var items = world.Ui.BuildDrawList();
+        var camerasUpTo = int.MinValue;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
+            var order = item.Canvas.SortOrder;
+            if (scene != null && order != int.MinValue && order - 1 > camerasUpTo)
+            {
+                scene.DrawCameras(world, overInterface: true, camerasUpTo, order - 1);
+                camerasUpTo = order - 1;
+            }
             var color = ShapePainter.ToRaylib(item.Color);
             if (color.A == 0) continue;
             switch (item.Graphic)
@@ -34,6 +46,7 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         text.EndFrame();
+        return camerasUpTo;
     }
 
     public void Dispose() => text.Clear();

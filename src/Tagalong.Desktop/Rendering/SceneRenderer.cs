@@ -49,9 +49,11 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws, in depth order, every enabled camera whose <see cref="Camera.DrawsOverInterface"/> equals
-    /// <paramref name="overInterface"/>. Leaves raylib's 2D state (full viewport, no depth test) as it found it.
+    /// <paramref name="overInterface"/>; over the interface only those whose <see cref="Camera.InterfaceOrder"/>
+    /// lies above <paramref name="afterOrder"/> and up to <paramref name="upToOrder"/>. Leaves raylib's
+    /// 2D state (full viewport, no depth test) as it found it.
     /// </summary>
-    public void DrawCameras(World world, bool overInterface)
+    public void DrawCameras(World world, bool overInterface, int afterOrder = int.MinValue, int upToOrder = int.MaxValue)
     {
         var cameras = world.Renderables.Cameras;
         frame = world.Clock.FrameCount;
@@ -62,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var camera = cameras[i];
             if (camera.DrawsOverInterface != overInterface) continue;
+            if (overInterface && (camera.InterfaceOrder <= afterOrder || camera.InterfaceOrder > upToOrder)) continue;
             if (!began)
             {
                 began = true;

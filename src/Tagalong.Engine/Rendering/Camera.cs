@@ -23,6 +23,7 @@ public sealed class Camera : Behaviour, ILiveSlot
     [Configured] private CameraClearMode clearMode = CameraClearMode.Sky;
     [Configured] private Color backgroundColor = new(0.19f, 0.3f, 0.47f);
     [Configured] private bool drawsOverInterface;
+    [Configured] private int interfaceOrder;
     private RenderRegistry? owner;
 
     int ILiveSlot.LiveSlot { get; set; } = -1;
@@ -113,6 +114,17 @@ public sealed class Camera : Behaviour, ILiveSlot
     {
         get => drawsOverInterface;
         set => drawsOverInterface = value;
+    }
+
+    /// <summary>
+    /// For a camera drawn over the interface: the sort order of the canvas it belongs to. It is drawn
+    /// after the canvases up to that order and under any canvas above it, so a dialog or an
+    /// advertisement over a screen also covers the screen's models.
+    /// </summary>
+    public int InterfaceOrder
+    {
+        get => interfaceOrder;
+        set => interfaceOrder = value;
     }
 
     /// <summary>The viewport in pixels of the current screen.</summary>

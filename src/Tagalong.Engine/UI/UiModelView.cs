@@ -8,6 +8,7 @@ namespace Tagalong.Engine;
 public sealed class UiModelView : Behaviour
 {
     [Configured] private Camera? camera;
+    private Canvas? canvas;
 
     /// <summary>The camera that draws into this node's rect.</summary>
     public Camera? Camera
@@ -24,5 +25,7 @@ public sealed class UiModelView : Behaviour
         // Not clipped to the screen: a rect partly off screen keeps its picture's proportions.
         camera.Viewport = new Rect(rect.X / screen.Width, rect.Y / screen.Height, rect.Width / screen.Width, rect.Height / screen.Height);
         camera.DrawsOverInterface = true;
+        canvas ??= GetComponentInParent<Canvas>();
+        if (canvas != null) camera.InterfaceOrder = canvas.SortOrder;
     }
 }

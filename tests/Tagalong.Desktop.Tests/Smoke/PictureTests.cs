@@ -127,6 +127,49 @@ public class PictureTests
         Assert.Equal(0, BrightPixels(picture, 0, 100, WindowFixture.Width, WindowFixture.Height));
     }
 
+    [DisplayFact]
+    public void AModelInAScreenDrawsOverItsOwnCanvasAndUnderOnesAbove()
+    {
+        using var window = new WindowFixture();
+        var red = new Color(0.9f, 0.1f, 0.1f);
+        var model = WindowFixture.Solid("model", Primitives.Cube(2f), red, new Vector3(0f, -100f, 4f), unlit: true);
+        model.Layer = 5;
+        window.Camera.CullingMask = ~(1 << 5);
+        var modelCamera = new GameObject("model camera").AddComponent<Camera>();
+        modelCamera.Transform.Position = new Vector3(0f, -100f, 0f);
+        modelCamera.CullingMask = 1 << 5;
+        modelCamera.ClearMode = CameraClearMode.DepthOnly;
+
+        var screen = FullScreenPanel("screen", 10, new Color(0.1f, 0.1f, 0.9f));
+        var view = new GameObject("view", screen.Transform).AddComponent<RectTransform>();
+        view.AnchorMin = Vector2.Zero;
+        view.AnchorMax = Vector2.One;
+        view.SizeDelta = Vector2.Zero;
+        view.GameObject.AddComponent<UiModelView>().Camera = modelCamera;
+        // A dialog over the left half only, on a canvas above the screen's.
+        var dialog = FullScreenPanel("dialog", 20, new Color(0.1f, 0.8f, 0.1f));
+        dialog.Transform.GetChild(0).GetComponent<RectTransform>()!.AnchorMax = new Vector2(0.5f, 1f);
+
+        var picture = window.Capture();
+        var overScreen = picture.At(CenterX + 20, CenterY);
+        var underDialog = picture.At(CenterX - 20, CenterY);
+        Assert.True(Distance(overScreen, red) < 0.15f, $"the model over its screen: {overScreen}");
+        Assert.True(Distance(underDialog, new Color(0.1f, 0.8f, 0.1f)) < 0.15f, $"the dialog over the model: {underDialog}");
+    }
+
+    private static Canvas FullScreenPanel(string name, int sortOrder, Color color)
+    {
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(WindowFixture.Width, WindowFixture.Height);
+        canvas.SortOrder = sortOrder;
+        var panel = new GameObject(name + " panel", canvas.Transform).AddComponent<RectTransform>();
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = Vector2.One;
+        panel.SizeDelta = Vector2.Zero;
+        panel.GameObject.AddComponent<Image>().Color = color;
+        return canvas;
+    }
+
     private static Button AddButton(Transform canvas, Vector2 anchor)
     {
         var go = new GameObject("button", canvas);
