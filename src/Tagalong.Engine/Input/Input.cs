@@ -41,5 +41,6 @@ public static class Input
     public static Touch GetTouch(int index) => System.GetTouch(index);
 
     /// <summary>This frame's touches in platform order.</summary>
+    /// <remarks>Per-frame code should index it (<see cref="TouchCount"/>, <see cref="GetTouch"/>): a foreach boxes the enumerator.</remarks>
     public static IReadOnlyList<Touch> Touches => System.Touches;
 }

@@ -51,6 +51,7 @@ public sealed class InputSystem
     public Vector2 MousePosition => mouse;
 
     /// <summary>The touches of this frame in platform order; the mouse, when held, is the first.</summary>
+    /// <remarks>Per-frame code should index it (<see cref="TouchCount"/>, <see cref="GetTouch"/>): a foreach boxes the enumerator.</remarks>
     public IReadOnlyList<Touch> Touches => touches;
 
     public int TouchCount => touches.Count;

@@ -108,8 +108,10 @@ public sealed class UiSystem
         Rebuild();
         hovered = ButtonOf(HitAt(input.MousePosition));
         clicks.Clear();
-        foreach (var touch in input.Touches)
+        // Indexed, not foreach: enumerating the read-only list boxes its enumerator every frame a touch is held.
+        for (var t = 0; t < input.TouchCount; t++)
         {
+            var touch = input.GetTouch(t);
             var index = PressOf(touch.FingerId);
             switch (touch.Phase)
             {
