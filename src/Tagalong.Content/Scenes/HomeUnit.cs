@@ -43,9 +43,9 @@ internal static class HomeUnit
         second.button.OnClick.AddPersistentCall(home, nameof(HomeScene.OpenPromoSecond));
         home.offlinesads = [first.panel, second.panel];
 
-        var hint = Layout.Rect(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(900f, 120f));
+        var hint = Layout.Rect(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(900f, 120f));
         Layout.Text(hint, "TAP TO PLAY", 70f, Color.White, bold: true);
-        var swipe = Layout.Rect(root, "Swipe", new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(900f, 80f));
+        var swipe = Layout.Rect(root, "Swipe", new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(900f, 80f));
         Layout.Text(swipe, "Drag left and right to steer", 46f, new Color(1f, 1f, 1f, 0.85f));
 
         var dialog = RateDialog(root);
@@ -63,7 +63,8 @@ internal static class HomeUnit
 
     private static (GameObject panel, Button button) Promotion(Transform root, string name, string heading, string caption, Color color)
     {
-        var panel = Layout.Rect(root, name, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(900f, 200f));
+        // Clear of the banner along the bottom edge.
+        var panel = Layout.Rect(root, name, new Vector2(0.5f, 1f), new Vector2(0f, -175f), new Vector2(900f, 200f));
         Layout.Image(panel, ImageShape.RoundedRectangle, Panel, 30f).RaycastTarget = false;
         var badge = Layout.Rect(panel.Transform, "Picture", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(140f, 140f));
         Layout.Image(badge, ImageShape.RoundedRectangle, color, 24f).RaycastTarget = false;

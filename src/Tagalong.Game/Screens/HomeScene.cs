@@ -50,11 +50,18 @@ public sealed class HomeScene : Scene
 
     /// <summary>
     /// True while the first touch, or else the held primary button, is away from every control. A held
-    /// press counts, so one that slid off a control starts the run too.
+    /// press counts, so one that slid off a control starts the run too; a touch in its lifting frame does not.
     /// </summary>
     public static bool TapOutsideUI()
     {
-        if (Input.TouchCount > 0) return !Ui.IsPointerOverUI(Input.GetTouch(0).FingerId);
+        if (Input.TouchCount > 0)
+        {
+            var touch = Input.GetTouch(0);
+            // A lifting finger was judged while it was down. Judged again now, a press on a control that
+            // closed itself on release (a dialog's close, an advertisement's) would start the run.
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) return false;
+            return !Ui.IsPointerOverUI(touch.FingerId);
+        }
         if (Input.GetMouseButton(0)) return !Ui.IsPointerOverUI(0);
         return false;
     }

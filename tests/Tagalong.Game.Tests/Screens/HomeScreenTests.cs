@@ -98,6 +98,28 @@ public sealed class HomeTapTests
         Assert.Equal(starts, home.clicked);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LiftingOffAControlThatClosesItselfDoesNotStart(bool touch)
+    {
+        using var world = new HomeWorld();
+        var home = world.BuildHome();
+        // As a dialog's close button or an advertisement's: gone by the time the press ends.
+        var button = home.GetComponentInChildren<Button>()!;
+        button.OnClick.AddListener(() => button.GameObject.SetActive(false));
+        world.Host.Step(2);
+        if (touch) world.Host.Input.TouchDown(3, OnButton);
+        else world.Host.Input.PointerDown(OnButton);
+        world.Host.Step(3);
+        if (touch) world.Host.Input.TouchUp(3, OnButton);
+        else world.Host.Input.PointerUp(OnButton.X, OnButton.Y);
+        world.Host.Step(3);
+
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.False(home.clicked);
+    }
+
     [Fact]
     public void TwoTapsInARowStartTheRunOnce()
     {
