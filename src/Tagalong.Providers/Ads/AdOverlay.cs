@@ -186,10 +186,10 @@ public sealed class AdOverlay : Behaviour
         var badge = AdUi.Rect(top, "Ad Badge", Vector2.Zero, Vector2.Zero, new Vector2(40f, 50f), new Vector2(96f, 64f));
         AdUi.Image(badge, ImageShape.RoundedRectangle, new Color(1f, 0.82f, 0.25f), 14f);
         AdUi.Text(AdUi.Stretch(badge.Transform, "Label"), "AD", 38f, Color.Black, bold: true);
-        var sponsor = AdUi.Rect(top, "Sponsor", Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(156f, 82f), new Vector2(420f, 60f));
+        var sponsor = AdUi.Rect(top, "Sponsor", Vector2.Zero, new Vector2(0f, 0.5f), new Vector2(156f, 82f), new Vector2(340f, 60f));
         AdUi.Text(sponsor, "Tagalong house ad", 36f, Dim, alignment: TextAnchor.MiddleLeft);
 
-        var pill = AdUi.Rect(top, "Countdown", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-180f, 46f), new Vector2(330f, 92f));
+        var pill = AdUi.Rect(top, "Countdown", new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-180f, 46f), new Vector2(390f, 92f));
         AdUi.Image(pill, ImageShape.RoundedRectangle, Pill, 46f);
         countdown = AdUi.Text(AdUi.Stretch(pill.Transform, "Seconds"), "", 44f, Color.White, bold: true);
         countdownPill = pill.GameObject;
