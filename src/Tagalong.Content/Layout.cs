@@ -37,6 +37,17 @@ internal static class Layout
         return text;
     }
 
+    /// <summary>A rounded button with a white bold caption; the caption may sit off centre to make room for a badge.</summary>
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color,
+        float? captionSize = null, Vector2? pivot = null, float captionOffset = 0f)
+    {
+        var rect = Rect(parent, name, anchor, position, size, pivot);
+        Image(rect, ImageShape.RoundedRectangle, color, Math.Min(30f, size.Y * 0.35f));
+        var label = Rect(rect.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(captionOffset, 0f), size);
+        Text(label, caption, captionSize ?? size.Y * 0.45f, Color.White, bold: true);
+        return rect.GameObject.AddComponent<Button>();
+    }
+
     /// <summary>A portrait canvas scaled from a 1080 x 1920 reference.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0)
     {

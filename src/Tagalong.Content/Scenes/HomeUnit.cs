@@ -52,14 +52,8 @@ internal static class HomeUnit
         rate.OnClick.AddListener(() => dialog.SetActive(true));
     }
 
-    private static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Vector2? pivot = null)
-    {
-        var rect = Layout.Rect(parent, name, anchor, position, size, pivot);
-        Layout.Image(rect, ImageShape.RoundedRectangle, color, 30f);
-        var label = Layout.Rect(rect.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Layout.Text(label, caption, size.Y * 0.45f, Color.White, bold: true);
-        return rect.GameObject.AddComponent<Button>();
-    }
+    private static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Vector2? pivot = null) =>
+        Layout.Button(parent, name, anchor, position, size, caption, color, pivot: pivot);
 
     private static (GameObject panel, Button button) Promotion(Transform root, string name, string heading, string caption, Color color)
     {

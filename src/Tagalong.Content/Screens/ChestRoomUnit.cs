@@ -52,12 +52,12 @@ internal static class ChestRoomUnit
         Layout.Text(guide, "Tap a chest to open it", 54f, Color.White, bold: true);
         room.guideText = guide.GameObject;
 
-        var offer = Button(root, "Get 3 Keys", new Vector2(0f, 1615f), new Vector2(600f, 120f), "GET 3 KEYS", OfferGreen, captionOffset: 45f);
-        AdMarker(offer.Transform);
+        var offer = Layout.Button(root, "Get 3 Keys", new Vector2(0.5f, 0f), new Vector2(0f, 1615f), new Vector2(600f, 120f), "GET 3 KEYS", OfferGreen, captionOffset: 45f);
+        ScreenKit.AdMarker(offer);
         offer.OnClick.AddPersistentCall(room, nameof(ChestRoom.Get3Key));
         room.get3KeyButton = offer;
 
-        var close = Button(root, "Continue", new Vector2(0f, 1750f), new Vector2(420f, 110f), "CONTINUE", ContinueBlue);
+        var close = Layout.Button(root, "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 1750f), new Vector2(420f, 110f), "CONTINUE", ContinueBlue);
         close.OnClick.AddPersistentCall(room, nameof(ChestRoom.Close));
         room.closeButton = close;
 
@@ -188,24 +188,5 @@ internal static class ChestRoomUnit
     {
         var rect = Layout.Rect(parent, name, new Vector2(0.5f, 0.5f), position, size);
         Layout.Image(rect, shape, color, corner).RaycastTarget = false;
-    }
-
-    /// <summary>The sign that a button plays an advertisement: a play mark in a circle at its left end.</summary>
-    private static void AdMarker(Transform button)
-    {
-        var badge = Layout.Rect(button, "Ad Marker", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(90f, 90f));
-        Layout.Image(badge, ImageShape.Circle, Color.White).RaycastTarget = false;
-        var play = Layout.Rect(badge.Transform, "Play", new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), new Vector2(50f, 50f));
-        Layout.Image(play, ImageShape.Play, OfferGreen).RaycastTarget = false;
-    }
-
-    /// <summary>A rounded button centred across the canvas at a height from its top.</summary>
-    private static Button Button(Transform root, string name, Vector2 position, Vector2 size, string caption, Color color, float captionOffset = 0f)
-    {
-        var rect = Layout.Rect(root, name, new Vector2(0.5f, 0f), position, size);
-        Layout.Image(rect, ImageShape.RoundedRectangle, color, 40f);
-        var label = Layout.Rect(rect.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(captionOffset, 0f), size);
-        Layout.Text(label, caption, size.Y * 0.45f, Color.White, bold: true);
-        return rect.GameObject.AddComponent<Button>();
     }
 }

@@ -29,14 +29,8 @@ internal static class ScreenKit
     }
 
     /// <summary>A rounded button with a white bold caption.</summary>
-    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, float? captionSize = null)
-    {
-        var rect = Layout.Rect(parent, name, anchor, position, size);
-        Layout.Image(rect, ImageShape.RoundedRectangle, color, Math.Min(30f, size.Y * 0.35f));
-        var label = Layout.Rect(rect.Transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Layout.Text(label, caption, captionSize ?? size.Y * 0.45f, Color.White, bold: true);
-        return rect.GameObject.AddComponent<Button>();
-    }
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, float? captionSize = null) =>
+        Layout.Button(parent, name, anchor, position, size, caption, color, captionSize);
 
     /// <summary>The "watch an advertisement" badge on a button's left end.</summary>
     public static void AdMarker(Button button)

@@ -17,8 +17,8 @@ public sealed class AdsManager : Behaviour
     /// <summary>The twin of this world that started last.</summary>
     public static AdsManager? instance
     {
-        get => World.Current.Services.Get<Holder>()?.Value;
-        set => World.Current.Services.GetOrAdd(static () => new Holder()).Value = value;
+        get => WorldSlot<AdsManager>.Value;
+        set => WorldSlot<AdsManager>.Value = value;
     }
 
     private static IMediationAds? Mediation => World.Current.Services.Get<IMediationAds>();
@@ -161,10 +161,5 @@ public sealed class AdsManager : Behaviour
         if (ResultScene.instance is { } result) result.rewardtype = rewardtype;
         if (ready) mediation!.ShowRewardedAd(mediationSettings.rewardedAdUnitId);
         else World.Current.Services.Get<IFallbackAds>()?.ShowRewardedAd();
-    }
-
-    private sealed class Holder
-    {
-        public AdsManager? Value;
     }
 }

@@ -46,8 +46,8 @@ public sealed class ChestRoom : Behaviour
     /// <summary>The chest room that started last, in this world.</summary>
     public static ChestRoom? instance
     {
-        get => World.Current.Services.Get<Holder>()?.Value;
-        set => World.Current.Services.GetOrAdd(static () => new Holder()).Value = value;
+        get => WorldSlot<ChestRoom>.Value;
+        set => WorldSlot<ChestRoom>.Value = value;
     }
 
     protected override void Awake()
@@ -198,10 +198,5 @@ public sealed class ChestRoom : Behaviour
     private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
     {
         if (gemText != null) gemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private sealed class Holder
-    {
-        public ChestRoom? Value;
     }
 }

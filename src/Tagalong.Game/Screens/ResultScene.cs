@@ -27,8 +27,8 @@ public sealed class ResultScene : Scene
     /// <summary>The result screen that started last.</summary>
     public static ResultScene? instance
     {
-        get => World.Current.Services.Get<Holder>()?.Value;
-        set => World.Current.Services.GetOrAdd(static () => new Holder()).Value = value;
+        get => WorldSlot<ResultScene>.Value;
+        set => WorldSlot<ResultScene>.Value = value;
     }
 
     public Text? gemText;
@@ -278,10 +278,5 @@ public sealed class ResultScene : Scene
     private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
     {
         if (globalGemText != null) globalGemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private sealed class Holder
-    {
-        public ResultScene? Value;
     }
 }

@@ -21,8 +21,8 @@ public sealed class RewardSkin : Scene
     /// <summary>The skin reward screen that started last.</summary>
     public static RewardSkin? instance
     {
-        get => World.Current.Services.Get<Holder>()?.Value;
-        set => World.Current.Services.GetOrAdd(static () => new Holder()).Value = value;
+        get => WorldSlot<RewardSkin>.Value;
+        set => WorldSlot<RewardSkin>.Value = value;
     }
 
     public Text? globalGemText;
@@ -177,10 +177,5 @@ public sealed class RewardSkin : Scene
     private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
     {
         if (globalGemText != null) globalGemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private sealed class Holder
-    {
-        public RewardSkin? Value;
     }
 }
