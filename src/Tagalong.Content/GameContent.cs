@@ -16,13 +16,7 @@ public static class GameContent
         SoundLibrary.Register(world.Assets);
         Levels.Register(world.Assets);
         AdsSettingsFile.Register(world.Assets);
-        world.Assets.Register(StoreSettings.PATH, new StoreSettings
-        {
-            storePrefix = "https://play.google.com/store/apps/details?id=",
-            gameId = "com.quillfen.tagalong",
-            promoFirstId = "com.quillfen.tagalong.skins",
-            promoSecondId = "com.quillfen.tagalong.levels",
-        });
+        StoreSettingsFile.Register(world.Assets);
         world.Scenes.Register(SceneID.Gameplay.ToString(), (int)SceneID.Gameplay, GameplayUnit.Build);
         world.Scenes.Register(SceneID.Home.ToString(), (int)SceneID.Home, HomeUnit.Build);
         world.Scenes.Register(SceneID.ChestRoom.ToString(), (int)SceneID.ChestRoom, ChestRoomUnit.Build);
