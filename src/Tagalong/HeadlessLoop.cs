@@ -10,7 +10,7 @@ public static class HeadlessLoop
     /// <summary>Steps until the frame limit or a quit request, then runs the quit step.</summary>
     public static int Run(World world, int? frames)
     {
-        using var interrupt = new InterruptWatch(world);
+        using var signals = new QuitSignals(world);
         var frame = 0;
         while (!world.QuitRequested && (frames == null || frame < frames))
         {
@@ -20,25 +20,5 @@ public static class HeadlessLoop
         world.Quit();
         world.Log.Info($"Headless run ended after {frame} frames.");
         return 0;
-    }
-
-    /// <summary>Turns Ctrl+C into a clean quit, so the quit step still saves.</summary>
-    private sealed class InterruptWatch : IDisposable
-    {
-        private readonly World world;
-
-        public InterruptWatch(World world)
-        {
-            this.world = world;
-            Console.CancelKeyPress += OnCancel;
-        }
-
-        public void Dispose() => Console.CancelKeyPress -= OnCancel;
-
-        private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-        {
-            e.Cancel = true;
-            world.QuitRequested = true;
-        }
     }
 }

@@ -43,20 +43,7 @@ static int RunWindow(World world, LaunchOptions options)
     {
         // After the window's own input, so the computer's presses win when both report.
         if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
-        // Ctrl+C in the terminal quits as closing the window does, so the quit step still saves.
-        ConsoleCancelEventHandler interrupt = (_, e) =>
-        {
-            e.Cancel = true;
-            world.QuitRequested = true;
-        };
-        Console.CancelKeyPress += interrupt;
-        try
-        {
-            return host.Run();
-        }
-        finally
-        {
-            Console.CancelKeyPress -= interrupt;
-        }
+        using var signals = new QuitSignals(world);
+        return host.Run();
     }
 }
