@@ -48,12 +48,13 @@ internal static class Layout
         return rect.GameObject.AddComponent<Button>();
     }
 
-    /// <summary>A portrait canvas scaled from a 1080 x 1920 reference.</summary>
+    /// <summary>A portrait canvas scaled from a 1080 x 1920 reference, always whole in the window.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
         var canvas = new GameObject(name).AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
-        canvas.MatchWidthOrHeight = 0.5f;
+        // The whole portrait layout stays on screen however the window is shaped.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
         canvas.SortOrder = sortOrder;
         return canvas;
     }

@@ -12,6 +12,7 @@ public sealed class Canvas : Behaviour
 {
     [Configured] private Vector2 referenceResolution = new(540f, 960f);
     [Configured] private float matchWidthOrHeight;
+    [Configured] private CanvasScaleMode scaleMode;
     [Configured] private int sortOrder;
 
     internal long ActivationSerial;
@@ -32,6 +33,13 @@ public sealed class Canvas : Behaviour
     {
         get => matchWidthOrHeight;
         set => matchWidthOrHeight = Mathf.Clamp01(value);
+    }
+
+    /// <summary>Whether the canvas matches width or height, or expands so the reference rect always fits.</summary>
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set => scaleMode = value;
     }
 
     /// <summary>Canvases with a higher order draw over those with a lower one and take the pointer first.</summary>
@@ -64,6 +72,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per canvas unit on a screen of the given size.</summary>
     public float ScaleFactorFor(float screenWidth, float screenHeight)
     {
+        if (scaleMode == CanvasScaleMode.Expand) return MathF.Min(screenWidth / referenceResolution.X, screenHeight / referenceResolution.Y);
         var byWidth = MathF.Log2(screenWidth / referenceResolution.X);
         var byHeight = MathF.Log2(screenHeight / referenceResolution.Y);
         return MathF.Pow(2f, byWidth + (byHeight - byWidth) * matchWidthOrHeight);

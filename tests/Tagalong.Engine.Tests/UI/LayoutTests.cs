@@ -31,6 +31,25 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(1080, 960, 1f)]
+    [InlineData(540, 1920, 1f)]
+    [InlineData(960, 540, 0.5625f)]
+    [InlineData(270, 480, 0.5f)]
+    public void AnExpandingCanvasKeepsItsWholeReferenceRectOnScreen(int width, int height, float expected)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = width, ScreenHeight = height });
+        var canvas = UiFixture.Canvas(match: 0.5f);
+        canvas.ScaleMode = CanvasScaleMode.Expand;
+        Assert.Equal(expected, canvas.ScaleFactor, 5);
+        Assert.True(canvas.Size.X >= 540f - 0.01f && canvas.Size.Y >= 960f - 0.01f, $"canvas {canvas.Size} holds the 540 x 960 reference");
+
+        // Something at the bottom of the reference rect is still on screen.
+        var footer = UiFixture.Node("footer", canvas, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(540, 60));
+        Assert.True(footer.ScreenRect.Y >= 0f && footer.ScreenRect.YMax <= height + 0.01f);
+        Assert.True(footer.ScreenRect.X >= -0.01f && footer.ScreenRect.XMax <= width + 0.01f);
+    }
+
+    [Theory]
     [InlineData(1080, 960, 0f, 2f)]
     [InlineData(1080, 960, 1f, 1f)]
     [InlineData(540, 1920, 0f, 1f)]
