@@ -1,5 +1,3 @@
-using Tagalong.Game.Tests.Runner;
-
 namespace Tagalong.Game.Tests.Elements;
 
 public class BonusBlockTests
@@ -26,13 +24,14 @@ public class BonusBlockTests
     private static Material[] TwoMaterials() => [new Material("Body", new Color(0.2f, 0.4f, 0.6f)), new Material("Rim", new Color(0.8f, 0.6f, 0.4f))];
 
     // A block whose hit centre lies this far to the side of the point the head measures from.
-    private static BonusCoinElement BlockBeside(RunnerRig rig, float offset) =>
+    private static BonusCoinElement BlockBeside(RunFixture rig, float offset) =>
         Block(TwoMaterials(), rig.Head.TransformPoint(new Vector3(0f, 0.5f, 0f)) + new Vector3(offset, 0f, 0f));
 
     [Fact]
     public void BlocksPassedNearTheirCentrePayAndFreeTheFrontFollowerUntilTheFirstOffCentreOneLands()
     {
-        using var rig = ElementRig.Create(followers: 3);
+        // A stage without points, so the landing leaves the freed figures flying.
+        using var rig = RunFixture.Waiting(followers: 3, stagePoints: 0);
         var character = rig.Character;
         var stray = BlockBeside(rig, 0f);
         stray.OnHit(new GameObject("Stone"));
@@ -89,7 +88,7 @@ public class BonusBlockTests
     [Fact]
     public void WithoutFollowersTheLeaderCarriesTheGemEmptiesTheTrailAndLands()
     {
-        using var rig = ElementRig.Create(followers: 0);
+        using var rig = RunFixture.Waiting(followers: 0);
         var leader = rig.Character.body;
 
         BlockBeside(rig, 0.5f).OnHit(leader.GameObject);

@@ -1,21 +1,8 @@
-using Tagalong.Game.Tests.Runner;
-
 namespace Tagalong.Game.Tests.Elements;
 
-/// <summary>The runner's rig with the element sounds registered, and helpers that stand elements on its road.</summary>
+/// <summary>Helpers that stand elements on the road of a waiting runner (<see cref="RunFixture.Waiting"/>).</summary>
 internal static class ElementRig
 {
-    private static readonly string[] ElementSounds = ["gem", "DM-CGS-45", "DM-CGS-32"];
-
-    public static RunnerRig Create(int followers = 3) => new(new RunnerSetup
-    {
-        Followers = followers,
-        BeforeStart = host =>
-        {
-            foreach (var name in ElementSounds) host.World.Assets.Register("Sounds/" + name, new AudioClip(name, new float[32], 44100));
-        },
-    });
-
     /// <summary>An element standing on the road at world z, with a tall collider on the element layer.</summary>
     public static T Place<T>(float z, string? name = null) where T : Element, new()
     {
@@ -34,8 +21,4 @@ internal static class ElementRig
         fx.AddComponent<ParticleBurst>();
         return fx;
     }
-
-    /// <summary>The figure the runner hits with: the front follower, or the leader without followers.</summary>
-    public static GameObject Figure(this RunnerRig rig) =>
-        rig.Character.bodyParts.Count > 0 ? rig.Character.bodyParts[0].GameObject : rig.Character.body.GameObject;
 }

@@ -1,5 +1,3 @@
-using Tagalong.Game.Tests.Runner;
-
 namespace Tagalong.Game.Tests.Elements;
 
 /// <summary>What one hit of each obstacle costs the runner.</summary>
@@ -72,13 +70,13 @@ public class HitCostTests
     [InlineData("CubeEmpty", 0, false, false)]
     public void AHitCostsWhatTheObstacleKindTakes(string kind, int lost, bool knockedBack, bool windowOpen)
     {
-        using var rig = ElementRig.Create(followers: 3);
+        using var rig = RunFixture.Waiting(followers: 3);
         rig.Gameplay.Play();
         rig.Host.Step();
-        var obstacle = Build(kind, rig.Figure().Transform.Position);
+        var obstacle = Build(kind, rig.Figure.Transform.Position);
         var travelled = rig.Level.TravelDistance;
 
-        obstacle.OnHit(rig.Figure());
+        obstacle.OnHit(rig.Figure);
 
         Assert.Equal(3 - lost, rig.Character.bodyParts.Count);
         Assert.Equal(knockedBack ? travelled - rig.Character.bodyDistance : travelled, rig.Level.TravelDistance, 4);
@@ -92,13 +90,13 @@ public class HitCostTests
     [InlineData("Break")]
     public void AHitWithNoFollowerLeftLosesTheLevelAndABrokenWallStillFliesApart(string kind)
     {
-        using var rig = ElementRig.Create(followers: 0);
+        using var rig = RunFixture.Waiting(followers: 0);
         rig.Gameplay.Play();
         rig.Host.Step();
-        var obstacle = Build(kind, rig.Figure().Transform.Position);
+        var obstacle = Build(kind, rig.Figure.Transform.Position);
         if (obstacle is BreakObstacle wall) wall.fragments = [new GameObject("Fragment", wall.Transform)];
 
-        obstacle.OnHit(rig.Figure());
+        obstacle.OnHit(rig.Figure);
         rig.Host.Step(61);
 
         Assert.False(rig.Gameplay.IsPlaying);

@@ -5,7 +5,7 @@ public class PickupTests
     [Fact]
     public void RunningThroughPickupsTakesEachOnceAndItsEffectPlaysOnUnderThePool()
     {
-        using var rig = ElementRig.Create(followers: 3);
+        using var rig = RunFixture.Waiting(followers: 3);
         var coin = ElementRig.Place<CoinElement>(10f);
         coin.earnCoinFx = ElementRig.Effect(coin);
         var key = ElementRig.Place<KeyElement>(14f);
@@ -43,7 +43,7 @@ public class PickupTests
     [Fact]
     public void PadsAndRampsMakeTheRunnerJumpOncePerTouchAndTheSpringPopsUp()
     {
-        using var rig = ElementRig.Create();
+        using var rig = RunFixture.Waiting();
         var spring = ElementRig.Place<Springs>(12f);
         spring.model = new GameObject("Coil", spring.Transform);
         ElementRig.Place<Kicker>(30f);

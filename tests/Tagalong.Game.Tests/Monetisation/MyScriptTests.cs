@@ -1,5 +1,4 @@
 using Tagalong.Game;
-using Tagalong.Game.Tests.RunFlow;
 
 namespace Tagalong.Game.Tests.Monetisation;
 

@@ -9,9 +9,7 @@ public class ControllerTests
     [Fact]
     public void SpeedRoutinesRunIndependentlyAndEachRestoresThePartSpeedWhenItEnds()
     {
-        using var run = new RunFixture();
-        run.RegisterLevel(1, FixtureLevel.ToTheFinish());
-        run.WaitAtHome();
+        using var run = RunFixture.AtHome(FixtureLevel.ToTheFinish());
         var gameplay = run.Gameplay;
         var boosted = PartSpeed * 1.7f;
         var slowed = PartSpeed * 0.8f;
@@ -67,13 +65,11 @@ public class ControllerTests
     [Fact]
     public void TheLandingLinesUpAsManyFiguresAsTheStageHasPointsAndCheersThoseWithAGem()
     {
-        using var run = new RunFixture();
-        run.RegisterLevel(1, FixtureLevel.Straight(snakeLength: 9));
-        run.WaitAtHome();
+        using var run = RunFixture.AtHome(FixtureLevel.Straight(snakeLength: 9));
         run.TapToPlay();
         run.Host.Step(30);
         var gameplay = run.Gameplay;
-        var runner = run.Runner;
+        var runner = run.Character;
         var root = runner.Transform;
         var stage = gameplay.finishStage;
 
@@ -153,9 +149,7 @@ public class ControllerTests
     [InlineData(3)]
     public void TheKeyDisplayFadesInFillsTheHeldSlotsGrowsTheNewestAndFadesOut(int keys)
     {
-        using var run = new RunFixture();
-        run.RegisterLevel(1, FixtureLevel.Straight(snakeLength: 1));
-        run.WaitAtHome();
+        using var run = RunFixture.AtHome(FixtureLevel.Straight(snakeLength: 1));
         var group = run.Gameplay.keyGroup;
         Profile.Instance!.KeyAmount = keys;
 
@@ -178,9 +172,7 @@ public class ControllerTests
     [Fact]
     public void AKeyTakenWhileTheDisplayIsUpKeepsItUpForTheFullTime()
     {
-        using var run = new RunFixture();
-        run.RegisterLevel(1, FixtureLevel.Straight(snakeLength: 1));
-        run.WaitAtHome();
+        using var run = RunFixture.AtHome(FixtureLevel.Straight(snakeLength: 1));
         var group = run.Gameplay.keyGroup;
         Profile.Instance!.KeyAmount = 1;
         run.Gameplay.ShowKeyAmount();
@@ -198,9 +190,7 @@ public class ControllerTests
     [Fact]
     public void OnlyTheFourRunStatesAreRegisteredAndIsPlayingAllocatesNothing()
     {
-        using var run = new RunFixture();
-        run.RegisterLevel(1, FixtureLevel.Straight(snakeLength: 1));
-        run.WaitAtHome();
+        using var run = RunFixture.AtHome(FixtureLevel.Straight(snakeLength: 1));
         var gameplay = run.Gameplay;
         Assert.False(gameplay.IsPlaying);
         foreach (var key in new[] { Gameplay.GameState.Pause, Gameplay.GameState.Resume, Gameplay.GameState.Revive })

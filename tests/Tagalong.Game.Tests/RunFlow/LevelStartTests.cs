@@ -17,28 +17,28 @@ public class LevelStartTests
         var gameplay = run.Gameplay;
         var first = run.Level.CurrentPart;
         Assert.Same(gameplay.Transform, run.Level.Transform.Parent);
-        Assert.Equal(first.GetPointAtTime(GameConstanst.StartPosition / first.Length), run.Runner.Transform.Position);
+        Assert.Equal(first.GetPointAtTime(GameConstanst.StartPosition / first.Length), run.Character.Transform.Position);
         Assert.Equal(8f, gameplay.Speed);
         Assert.Equal(0, gameplay.EarnedGem);
         Assert.Equal(1, BonusCoinElement.XCount);
         Assert.Equal("7", gameplay.levelProgressText.Content);
-        Assert.Equal("4", run.Runner.amountText.Text);
+        Assert.Equal("4", run.Character.amountText.Text);
         Assert.False(run.ProgressBar.ActiveSelf);
         Assert.False(gameplay.finishStage.GameObject.ActiveSelf);
-        var flow = run.Runner.flowCamera;
+        var flow = run.Character.flowCamera;
         Assert.Equal(flow.Position + gameplay.cameraController.offset, gameplay.cameraController.Transform.Position);
         Assert.Equal(flow.Rotation, gameplay.cameraController.Transform.Rotation);
         Assert.Equal(GameConstanst.FogStartDistanceFar, run.Host.World.Rendering.FogStartDistance);
         Assert.Equal(GameConstanst.FogEndDistanceFar, run.Host.World.Rendering.FogEndDistance);
 
         // The waiting runner steers sideways but does not move forward.
-        var root = run.Runner.Transform.Position;
+        var root = run.Character.Transform.Position;
         run.Host.Input.HoldKey(Key.RightArrow);
         run.Host.Step(12);
         run.Host.Input.ReleaseKey(Key.RightArrow);
         run.Host.Step();
-        Assert.True(run.Runner.head.LocalPosition.X > 1f);
-        Assert.Equal(root, run.Runner.Transform.Position);
+        Assert.True(run.Character.head.LocalPosition.X > 1f);
+        Assert.Equal(root, run.Character.Transform.Position);
         Assert.Equal(GameConstanst.StartPosition, run.Level.TravelDistance);
         Assert.Equal(Gameplay.GameState.Init, run.State);
         Assert.Empty(run.Errors);

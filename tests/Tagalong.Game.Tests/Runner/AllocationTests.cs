@@ -7,7 +7,7 @@ public class AllocationTests
     [Fact]
     public void AWarmFrameOfTheRunnerAllocatesNothing()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 30 });
+        using var rig = RunFixture.Waiting(followers: 30);
         var character = rig.Character;
 
         // An element riding on the head is hit every frame, so the hit path runs too.

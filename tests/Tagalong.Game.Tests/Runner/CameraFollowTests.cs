@@ -4,29 +4,26 @@ namespace Tagalong.Game.Tests.Runner;
 
 public class CameraFollowTests
 {
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
     [Theory]
     [InlineData(0f)]
     [InlineData(90f)]
     public void ASnapPlacesTheCameraOnTheAnchorPlusAnUnturnedOffset(float heading)
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var anchor = rig.Character.flowCamera;
         rig.Character.Transform.Rotation = Rotations.Euler(0f, heading, 0f);
         rig.Follow.ChaseEnable = false;
 
         rig.Follow.ChaseImmediate(anchor);
 
-        AssertNear(anchor.Position + new Vector3(0f, 1f, 0f), rig.Follow.Transform.Position);
+        RunFixture.Near(anchor.Position + new Vector3(0f, 1f, 0f), rig.Follow.Transform.Position);
         Assert.True(Rotations.Angle(anchor.Rotation, rig.Follow.Transform.Rotation) < 0.01f);
     }
 
     [Fact]
     public void AChaseStepClosesFiftyTimesTheFrameTimeOfTheGapAndDoesNothingWhenDisabled()
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var view = rig.Follow.Transform;
         var anchor = rig.Character.flowCamera;
         var start = view.Position;
@@ -34,7 +31,7 @@ public class CameraFollowTests
         var target = anchor.Position + rig.Follow.offset;
 
         rig.Follow.Chase(anchor);
-        AssertNear(Vector3.Lerp(start, target, 50f / 60f), view.Position);
+        RunFixture.Near(Vector3.Lerp(start, target, 50f / 60f), view.Position);
 
         rig.Follow.ChaseEnable = false;
         var held = view.Position;
@@ -45,7 +42,7 @@ public class CameraFollowTests
     [Fact]
     public void TheCameraHoldsStillDuringTheHitWindowAndChasesAgainAfterIt()
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var view = rig.Follow.Transform;
         rig.Gameplay.Play();
         rig.Host.Step(5);

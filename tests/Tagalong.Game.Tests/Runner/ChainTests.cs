@@ -4,9 +4,6 @@ namespace Tagalong.Game.Tests.Runner;
 
 public class ChainTests
 {
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
     private static bool Visible(Baby baby) => baby.Model!.GameObject.ActiveInHierarchy;
 
     private static int ActiveCount(string tag) => CoolPool.Instance!.pooledDict[tag].Count(o => o.ActiveInHierarchy);
@@ -14,7 +11,7 @@ public class ChainTests
     [Fact]
     public void LosingOneOfTwoFollowersKnocksTheRunnerBackASlotAndSlowsItDown()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 2 });
+        using var rig = RunFixture.Waiting(followers: 2);
         var character = rig.Character;
         var front = character.bodyParts[0];
         var second = character.bodyParts[1];
@@ -24,20 +21,20 @@ public class ChainTests
 
         Assert.Same(second.GameObject, lost);
         Assert.False(Visible(second));
-        AssertNear(new Vector3(0f, 0f, 6f), second.Transform.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 6f), second.Transform.Position);
         Assert.Equal([front], character.bodyParts);
         Assert.Equal("2", character.amountText.Text);
         Assert.Equal(5f, rig.Level.travelDistance, 5);
         Assert.Equal(8f, rig.Gameplay.Speed, 5);
 
         // Head and front follower each one slot back.
-        AssertNear(new Vector3(0f, 0f, 5f), rig.Head.Position);
-        AssertNear(new Vector3(0f, 0f, 4f), front.Transform.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 5f), rig.Head.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 4f), front.Transform.Position);
         Assert.Equal([new Vector3(0, 0, 5), new Vector3(0, 0, 4)], character.positions);
 
         // The burst flies a body length ahead and one up, and goes back to its pool after 2 s.
         var burst = CoolPool.Instance!.pooledDict["EXPLODE_BABY"].Single(o => o.ActiveInHierarchy);
-        AssertNear(new Vector3(0f, 1f, 6f), burst.Transform.Position);
+        RunFixture.Near(new Vector3(0f, 1f, 6f), burst.Transform.Position);
         Assert.Equal(1, rig.SoundCount("DM-CGS-01"));
         rig.Host.StepSeconds(2.1);
         Assert.Equal(0, ActiveCount("EXPLODE_BABY"));
@@ -47,7 +44,7 @@ public class ChainTests
     [Fact]
     public void LosingTheOnlyFollowerLeavesTheLeaderAloneAndTheNextHitLosesTheLevel()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 1 });
+        using var rig = RunFixture.Waiting(followers: 1);
         var character = rig.Character;
         rig.Gameplay.Play();
 
@@ -67,7 +64,7 @@ public class ChainTests
     [Fact]
     public void DecreaseLastLeavesTheFigureStandingWithoutKnockBackOrHitWindow()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 3 });
+        using var rig = RunFixture.Waiting(followers: 3);
         var character = rig.Character;
         var last = character.bodyParts[2];
 
@@ -76,7 +73,7 @@ public class ChainTests
 
         Assert.Equal(2, character.bodyParts.Count);
         Assert.True(Visible(last));
-        AssertNear(character.positions[0], last.Transform.Position);
+        RunFixture.Near(character.positions[0], last.Transform.Position);
         Assert.Equal(6f, rig.Level.travelDistance);
         Assert.Equal(10f, rig.Gameplay.Speed);
         Assert.False(character.HitObstacle);
@@ -91,7 +88,7 @@ public class ChainTests
     [Fact]
     public void FreeFirstMovesTheChainUpASlotAndFinallyEmptiesTheTrail()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 2 });
+        using var rig = RunFixture.Waiting(followers: 2);
         var character = rig.Character;
         var front = character.bodyParts[0];
         var back = character.bodyParts[1];
@@ -100,7 +97,7 @@ public class ChainTests
         character.DoFrame();
         Assert.Equal([front], character.freeBabies);
         Assert.Equal([back], character.bodyParts);
-        AssertNear(new Vector3(0f, 0f, 5f), back.Transform.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 5f), back.Transform.Position);
         Assert.Equal("2", character.amountText.Text);
 
         character.FreeFirst();
@@ -113,7 +110,7 @@ public class ChainTests
     [Fact]
     public void GainingAFigureAddsItBehindTheHeadWithTheEffectSoundAndPulseWave()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 2 });
+        using var rig = RunFixture.Waiting(followers: 2);
         var character = rig.Character;
 
         character.Increase(true);
@@ -121,7 +118,7 @@ public class ChainTests
         var added = character.bodyParts[2];
         Assert.Equal("Body 4", added.Name);
         Assert.Equal("4", character.amountText.Text);
-        AssertNear(new Vector3(0f, 0f, 3f), added.Transform.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 3f), added.Transform.Position);
         Assert.Equal(added.Transform.Position, character.positions[3]);
         Assert.Equal(0.3f, rig.Host.Sounds.Single(s => s.ClipName == "DM-CGS-21").Volume, 4);
 
@@ -141,7 +138,7 @@ public class ChainTests
     [Fact]
     public void APulseRestartedMidwayStartsAgainFromTheRestScale()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 1 });
+        using var rig = RunFixture.Waiting(followers: 1);
         var baby = rig.Character.bodyParts[0];
         var model = baby.Model!.Transform;
 
@@ -163,7 +160,7 @@ public class ChainTests
     [InlineData(new[] { 0.8f, 5f, 0.75f, 0.5f }, new[] { "Jump", "Fly", "Running" })]
     public void TheAnimationFollowsTheHeightAboveTheRoadAndEachTriggerIsSentOncePerChange(float[] heights, string[] triggers)
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 1 });
+        using var rig = RunFixture.Waiting(followers: 1);
         var baby = rig.Character.bodyParts[0];
 
         foreach (var height in heights) baby.UpdateGroundDistance(height);
@@ -175,7 +172,7 @@ public class ChainTests
     [Fact]
     public void TheChainSwitchSkipsFreeFiguresAndRepeatsNothing()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 2 });
+        using var rig = RunFixture.Waiting(followers: 2);
         var character = rig.Character;
         character.FreeFirst();
 
@@ -195,14 +192,10 @@ public class ChainTests
         skin.animator = skinTemplate.AddComponent<Animator>();
         skin.mainColor = Color.Green;
         skin.neck = new GameObject("Neck", skinTemplate.Transform).Transform;
-        using var rig = new RunnerRig(new RunnerSetup
+        using var rig = RunFixture.Waiting(followers: 2, beforeStart: host =>
         {
-            Followers = 2,
-            BeforeStart = host =>
-            {
-                host.World.Assets.Register("CyclistModel", skinTemplate);
-                Profile.Instance!.CurrentSkin = PlayerSkin.Cyclist;
-            },
+            host.World.Assets.Register("CyclistModel", skinTemplate);
+            Profile.Instance!.CurrentSkin = PlayerSkin.Cyclist;
         });
         var character = rig.Character;
 
@@ -229,11 +222,7 @@ public class ChainTests
     [Fact]
     public void ASkinWithoutAModelLeavesTheBuiltInFigureAndSaysSo()
     {
-        using var rig = new RunnerRig(new RunnerSetup
-        {
-            Followers = 1,
-            BeforeStart = _ => Profile.Instance!.CurrentSkin = PlayerSkin.Chef,
-        });
+        using var rig = RunFixture.Waiting(followers: 1, beforeStart: _ => Profile.Instance!.CurrentSkin = PlayerSkin.Chef);
 
         Assert.Equal("Model", rig.Character.body.Model!.Name);
         Assert.True(rig.Character.body.Model.GameObject.ActiveInHierarchy);

@@ -5,7 +5,7 @@ namespace Tagalong.Game.Tests.Runner;
 public class HitTests
 {
     // A unit box around the head's capsule, on the given layer.
-    private static GameObject Box(RunnerRig rig, string name, Transform? parent = null, int layer = GameConstanst.Element)
+    private static GameObject Box(RunFixture rig, string name, Transform? parent = null, int layer = GameConstanst.Element)
     {
         var box = new GameObject(name, parent) { Layer = layer };
         box.Transform.Position = rig.Head.Position;
@@ -16,7 +16,7 @@ public class HitTests
     [Fact]
     public void OnlyTheFirstColliderFoundIsHit()
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var first = Box(rig, "First").AddComponent<RecordingElement>();
         var second = Box(rig, "Second").AddComponent<RecordingElement>();
 
@@ -31,7 +31,7 @@ public class HitTests
     [Fact]
     public void AColliderInsideANestedElementHitsTheInnermostElementAboveIt()
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var group = new GameObject("Group").AddComponent<RecordingElement>();
         var inner = new GameObject("Inner", group.Transform).AddComponent<RecordingElement>();
         Box(rig, "Mesh", inner.Transform);
@@ -47,7 +47,7 @@ public class HitTests
     [InlineData(2)]
     public void TheHittingFigureIsTheFrontFollowerOrTheLeaderWhenAlone(int followers)
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = followers });
+        using var rig = RunFixture.Waiting(followers);
         var element = Box(rig, "Coin").AddComponent<RecordingElement>();
 
         rig.Character.DoFrame();
@@ -59,7 +59,7 @@ public class HitTests
     [Fact]
     public void AnElementLayerColliderWithoutAnElementIsLoggedAndOtherLayersAreNotTested()
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var stray = Box(rig, "Stray");
         var other = Box(rig, "Scenery", layer: GameConstanst.Obstacle).AddComponent<RecordingElement>();
 
@@ -79,7 +79,7 @@ public class HitTests
     [InlineData(20f, 2.5 * 20 / 60)]
     public void TheHitWindowLastsTwoAndAHalfBodyLengthsOfOneFramesTravelInRealSeconds(float speed, double window)
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var character = rig.Character;
         var clock = rig.Host.World.Clock;
 
@@ -109,7 +109,7 @@ public class HitTests
     [Fact]
     public void ForceFlowClosesTheHitWindowAtOnce()
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         rig.Character.Decrease();
         rig.Host.Step();
         rig.Character.DoFrame();

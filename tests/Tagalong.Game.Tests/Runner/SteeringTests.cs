@@ -7,7 +7,7 @@ public class SteeringTests
     private const float ScreenMiddleY = 480f;
 
     // Sideways world units of a screen movement between two viewport x values on the drag plane, times the drag scale.
-    private static float DragWorld(RunnerRig rig, float fromViewX, float toViewX)
+    private static float DragWorld(RunFixture rig, float fromViewX, float toViewX)
     {
         var view = rig.MainCamera;
         var from = view.ViewportToWorldPoint(new Vector3(fromViewX, 0.5f, 5.5f));
@@ -15,7 +15,7 @@ public class SteeringTests
         return Vector3.Dot(to - from, view.Transform.Right) * 2.2f;
     }
 
-    private static void HoldDrag(RunnerRig rig, float fromViewX, float toViewX, int frames = 40)
+    private static void HoldDrag(RunFixture rig, float fromViewX, float toViewX, int frames = 40)
     {
         rig.Host.Input.PointerDown(rig.ScreenX(fromViewX), ScreenMiddleY);
         rig.Host.Step();
@@ -29,7 +29,7 @@ public class SteeringTests
     [InlineData(180f)]
     public void ADragMovesTheHeadByTheFingersSidewaysTravelWhicheverWayTheRoadHeads(float heading)
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         rig.Character.Transform.Rotation = Rotations.Euler(0f, heading, 0f);
         rig.Follow.ChaseImmediate(rig.Character.flowCamera);
 
@@ -50,7 +50,7 @@ public class SteeringTests
     [InlineData(0f)]
     public void ADragStopsAtTheRoadLimit(float edge)
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         var limit = rig.Character.RoadWith;
         rig.Host.Input.PointerDown(rig.ScreenX(0.5f), ScreenMiddleY);
         rig.Host.Step();
@@ -68,7 +68,7 @@ public class SteeringTests
     [InlineData(Key.LeftArrow, -2.8f)]
     public void ArrowKeysSteerAtSwipeSpeedUpToTheRoadLimit(Key key, float limit)
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         rig.Host.Input.HoldKey(key);
         rig.Host.Step(10);
         Assert.Equal(Math.Sign(limit) * 10f * 10f / 60f, rig.Head.LocalPosition.X, 3);
@@ -82,7 +82,7 @@ public class SteeringTests
     [InlineData(true, 3)]
     public void KeysAAndRAddAndLoseAFollowerOnlyInDebugMode(bool debug, int afterA)
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 2 });
+        using var rig = RunFixture.Waiting(followers: 2);
         DebugMode.Set(debug);
 
         rig.Host.Input.PressKey(Key.A);
@@ -100,7 +100,7 @@ public class SteeringTests
     [Fact]
     public void AJumpRisesToItsPeakAndLandsExactlyBackOnTheRoad()
     {
-        using var rig = new RunnerRig();
+        using var rig = RunFixture.Waiting();
         Assert.Equal(0f, rig.Head.LocalPosition.Y);
 
         rig.Host.Input.PressKey(Key.Space);

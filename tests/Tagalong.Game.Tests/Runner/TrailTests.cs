@@ -4,21 +4,18 @@ namespace Tagalong.Game.Tests.Runner;
 
 public class TrailTests
 {
-    private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void InitLinesTheChainUpBehindTheLeaderAtTheStart()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 3 });
+        using var rig = RunFixture.Waiting(followers: 3);
         var character = rig.Character;
 
         // The root stands 6 into the part; the chain waits straight behind the head.
-        AssertNear(new Vector3(0f, 0f, 6f), rig.Head.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 6f), rig.Head.Position);
         Assert.Equal([new Vector3(0, 0, 6), new Vector3(0, 0, 5), new Vector3(0, 0, 4), new Vector3(0, 0, 3)], character.positions);
         for (var k = 0; k < 3; k++)
         {
-            AssertNear(character.positions[k + 1], character.bodyParts[k].Transform.Position);
+            RunFixture.Near(character.positions[k + 1], character.bodyParts[k].Transform.Position);
             Assert.Equal("Body " + (k + 2), character.bodyParts[k].Name);
             Assert.Same(character.Transform.Parent, character.bodyParts[k].Transform.Parent);
         }
@@ -41,23 +38,23 @@ public class TrailTests
     [Fact]
     public void PlacingTheRunnerCarriesTheWaitingChainOnlyUntilItRuns()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 2 });
+        using var rig = RunFixture.Waiting(followers: 2);
         var character = rig.Character;
 
         character.MoveTo(new Vector3(0f, 0f, 20f));
         Assert.Equal([new Vector3(0, 0, 20), new Vector3(0, 0, 19), new Vector3(0, 0, 18)], character.positions);
-        AssertNear(new Vector3(0f, 0f, 19f), character.bodyParts[0].Transform.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 19f), character.bodyParts[0].Transform.Position);
 
         character.DoFrame();
         character.MoveTo(new Vector3(0f, 0f, 19f));
         Assert.Equal(new Vector3(0, 0, 20), character.positions[0]);
-        AssertNear(new Vector3(0f, 0f, 19f), character.bodyParts[0].Transform.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 19f), character.bodyParts[0].Transform.Position);
     }
 
     [Fact]
     public void AHeadThatJumpsPastTwoSpacingsGetsOnePointAFrameAndTheFollowersClampToTheirPoints()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 3 });
+        using var rig = RunFixture.Waiting(followers: 3);
         var character = rig.Character;
         character.DoFrame();
 
@@ -66,11 +63,11 @@ public class TrailTests
 
         // One point inserted, the last dropped; m = 1.5 clamps the factor to 1.
         Assert.Equal([new Vector3(0, 0, 7), new Vector3(0, 0, 6), new Vector3(0, 0, 5), new Vector3(0, 0, 4)], character.positions);
-        for (var k = 0; k < 3; k++) AssertNear(character.positions[k], character.bodyParts[k].Transform.Position);
+        for (var k = 0; k < 3; k++) RunFixture.Near(character.positions[k], character.bodyParts[k].Transform.Position);
 
         character.DoFrame();
         Assert.Equal(new Vector3(0, 0, 8), character.positions[0]);
-        AssertNear(new Vector3(0f, 0f, 7.5f), character.bodyParts[0].Transform.Position);
+        RunFixture.Near(new Vector3(0f, 0f, 7.5f), character.bodyParts[0].Transform.Position);
 
         // Caught up: the head is less than a spacing ahead of the front point.
         character.DoFrame();
@@ -81,7 +78,7 @@ public class TrailTests
     [Fact]
     public void FollowersEaseBetweenTheirPointsAndFaceAlongTheChain()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 3 });
+        using var rig = RunFixture.Waiting(followers: 3);
         var character = rig.Character;
         var babies = character.bodyParts;
         character.DoFrame();
@@ -98,23 +95,23 @@ public class TrailTests
         Assert.Equal(4, character.positions.Count);
         for (var k = 0; k < 3; k++)
         {
-            AssertNear(Vector3.Lerp(character.positions[k + 1], character.positions[k], m), babies[k].Transform.Position);
+            RunFixture.Near(Vector3.Lerp(character.positions[k + 1], character.positions[k], m), babies[k].Transform.Position);
         }
 
         // The head faces away from where the front follower stood; the last copies the head; the rest face the one ahead.
-        AssertNear(Vector3.Normalize(headPosition - front), rig.Head.Forward);
-        AssertNear(rig.Head.Forward, babies[2].Transform.Forward);
+        RunFixture.Near(Vector3.Normalize(headPosition - front), rig.Head.Forward);
+        RunFixture.Near(rig.Head.Forward, babies[2].Transform.Forward);
         for (var k = 0; k < 2; k++)
         {
             var along = Vector3.Normalize(babies[k].Transform.Position - babies[k + 1].Transform.Position);
-            AssertNear(along, babies[k].Transform.Forward);
+            RunFixture.Near(along, babies[k].Transform.Forward);
         }
     }
 
     [Fact]
     public void WithoutFollowersTheHeadIsStraightenedAndAnEmptyTrailDoesNothing()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 0 });
+        using var rig = RunFixture.Waiting(followers: 0);
         var character = rig.Character;
         rig.Head.LocalRotation = Rotations.Euler(0f, 40f, 0f);
 
@@ -131,7 +128,7 @@ public class TrailTests
     public void FollowersReachingBackPastThePartStartSampleItsStartPoint()
     {
         // A ramp rising 20 over 200: at travel 6 the root stands 0.6 up, and the followers stand level with it.
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 8, Rise = 20f });
+        using var rig = RunFixture.Waiting(followers: 8, rise: 20f);
         rig.Character.DoFrame();
 
         // Follower k samples travel 6 - (k + 1); from k = 5 on that is at or before the start, height 0.
@@ -143,7 +140,7 @@ public class TrailTests
     [Fact]
     public void OnAFlightArcEveryFigureReportsFlightHeightAndFliesOnce()
     {
-        using var rig = new RunnerRig(new RunnerSetup { Followers = 2, AirLine = true });
+        using var rig = RunFixture.Waiting(followers: 2, airLine: true);
         var character = rig.Character;
 
         for (var i = 0; i < 3; i++)

@@ -1,5 +1,4 @@
 using Tagalong.Game;
-using Tagalong.Game.Tests.RunFlow;
 
 namespace Tagalong.Game.Tests.Screens;
 
@@ -123,9 +122,7 @@ public sealed class HomeTapTests
     [Fact]
     public void TwoTapsInARowStartTheRunOnce()
     {
-        using var run = new RunFixture();
-        run.RegisterLevel(1, FixtureLevel.Straight(snakeLength: 3));
-        run.WaitAtHome();
+        using var run = RunFixture.AtHome(FixtureLevel.Straight(snakeLength: 3));
         var stand = run.Host.World.Scenes.Loaded.Single(u => u.BuildIndex == (int)SceneID.Home).Roots.Single();
         GameObject.Destroy(stand.GetComponent<Behaviour>());
         // Outside the home unit, so the unload cannot hide a second start: only the latch can.

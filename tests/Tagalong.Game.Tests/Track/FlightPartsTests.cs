@@ -52,7 +52,7 @@ public class FlightPartsTests
     [InlineData(-0.5f, 2f, 10f)]    // before the start: horizontally at the start, the height keeps rising
     public void TheArcRunsFromTheStartToTheLandingWithTheCurvesBumpOnTop(float t, float y, float z)
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var (air, _) = Flight();
         air.flyCurve = Bump;
         air.flyHeight = 3f;
@@ -66,7 +66,7 @@ public class FlightPartsTests
     [Fact]
     public void TheDefaultCurveStartsTheFlightItsHeightAboveTheStart()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var (air, landing) = Flight();
 
         RunFixture.Near(new Vector3(0f, 3f, 10f), air.GetPointAtTime(0f));
@@ -82,7 +82,7 @@ public class FlightPartsTests
     [Fact]
     public void AnAirLineStringsItsElementsFromTwentyToEightyPercentKeepingTheirSidewaysOffset()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var (air, _) = Flight();
         air.Transform.Rotation = Rotations.Euler(0f, 30f, 0f);
         var elements = new SimpleObstacle[5];
@@ -107,7 +107,7 @@ public class FlightPartsTests
     [Fact]
     public void AnAirLineWithoutANeighbourLeavesItsElementsAlone()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var (air, _) = Flight();
         air.Next = null;
         var element = new GameObject("E", air.Transform).AddComponent<SimpleObstacle>();
@@ -123,7 +123,7 @@ public class FlightPartsTests
     [Fact]
     public void BlocksAreLabelledScaledAndLaidAlongTheArcEvenPastItsEnd()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var finish = Finish(11, [], []);
         finish.Transform.Position = new Vector3(0f, 10f, 0f);
         // Pitched down, so the landing is lower and the height formula shows past the end.
@@ -157,8 +157,7 @@ public class FlightPartsTests
     [Fact]
     public void BlockColoursRepeatAndColouredBlocksWaitHiddenUntilTheFinishIsEntered()
     {
-        using var run = new RunFixture();
-        run.RegisterSound(FinishLine.EnterSound);
+        using var run = RunFixture.Stopped();
         Color[] colors = [Color.Red, Color.Green, Color.Blue];
         var finish = Finish(5, colors, [Color.Yellow]);
 
@@ -182,7 +181,7 @@ public class FlightPartsTests
     [Fact]
     public void ColoursWithoutLabelColoursWarnAndDrawTheLabelsWhite()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var finish = Finish(2, [Color.Red], []);
 
         finish.Init();
@@ -200,7 +199,7 @@ public class FlightPartsTests
     [InlineData(40f, 0f)]
     public void BlocksFadeOutBetweenTheTwoFogDistances(float distance, float alpha)
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var finish = new GameObject("Finish").AddComponent<FinishLine>();
         Assert.Equal(alpha, finish.AlphaAt(distance), 5);
     }
@@ -208,7 +207,7 @@ public class FlightPartsTests
     [Fact]
     public void WhileCurrentTheFinishFadesItsBlocksByTheirDistanceFromTheHead()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var finish = Finish(2, [Color.Red], [Color.White]);
         finish.Init();
         finish.Enter();
@@ -233,7 +232,7 @@ public class FlightPartsTests
     [Fact]
     public void WithoutColoursTheBlocksKeepTheirLookAndStayShown()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var finish = Finish(3, [], []);
 
         finish.Init();
@@ -248,8 +247,7 @@ public class FlightPartsTests
     [Fact]
     public void TheFinishPlusPlacesNoBlocksDoesNotCountAsFlyingAndMakesTheRunnerJump()
     {
-        using var run = new RunFixture();
-        run.RegisterSound(FinishLine.EnterSound);
+        using var run = RunFixture.Stopped();
         var plus = new GameObject("Plus").AddComponent<FinishLinePlus>();
         plus.colors = [Color.Red];
         var block = Block(plus.Transform, 0);

@@ -46,7 +46,7 @@ public class LevelSequenceTests
     [Fact]
     public void ATravelEqualToThePartsLengthKeepsItCurrentAtItsEnd()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var (level, parts) = Build(2, 10f, new());
         level.Init();
         run.Gameplay.Speed = 0f;
@@ -63,7 +63,7 @@ public class LevelSequenceTests
     [Fact]
     public void TheSwitchFrameLeavesTheRunnerAndTheNextFramePlacesItOneFramesTravelIntoTheNewPart()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var calls = new List<string>();
         var (level, parts) = Build(3, 10f, calls);
         parts[1].speed = 12f;
@@ -95,7 +95,7 @@ public class LevelSequenceTests
     [InlineData(4, 2, 4)]
     public void TheBonusComesWhenThePartBeforeTheLastIsEnteredAndTheWinWhenTheLastIsLeft(int count, int bonusFrame, int winFrame)
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         run.AddFollowers(3);
         run.Gameplay.EarnedGem = 5;
         var fog = run.Host.World.Rendering;
@@ -138,7 +138,7 @@ public class LevelSequenceTests
     [Fact]
     public void InitPreparesThePartsInOrderAndCountsEveryLengthButAPlainFinishLine()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var calls = new List<string>();
         var (level, parts) = Build(2, 7f, calls);
         var hidden = new GameObject("Hidden", level.Transform).AddComponent<StubPart>();
@@ -161,7 +161,7 @@ public class LevelSequenceTests
     [Fact]
     public void SceneryFollowsTheCurrentPartAndEveryEnvironmentWearsTheLevelsTheme()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var (level, parts) = Build(4, 1f, new());
         var environments = new EnvironmentPart[4];
         for (var i = 0; i < 4; i++)
@@ -190,7 +190,7 @@ public class LevelSequenceTests
     [Fact]
     public void ValidationLinksThePartsAndHangsEachOffItsPredecessorsEnd()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var level = new GameObject("Level").AddComponent<Level>();
         var first = RunFixture.Road(level.Transform, Vector3.Zero, new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 10f));
         var second = new GameObject("Air", level.Transform).AddComponent<AirLine>();
@@ -215,7 +215,7 @@ public class LevelSequenceTests
     [Fact]
     public void ThrowBackMovesTheRunnerBackAndAKnockBackPastAPartsStartWaitsAtIt()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var level = new GameObject("Level").AddComponent<Level>();
         var road = RunFixture.Road(level.Transform, Vector3.Zero, new Vector3(0f, 0f, 10f));
         level.Init();
@@ -233,7 +233,7 @@ public class LevelSequenceTests
     [Fact]
     public void ARoadWithoutARunLineIsPassedOverWithoutFault()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var level = new GameObject("Level").AddComponent<Level>();
         RunFixture.Road(level.Transform, Vector3.Zero, new Vector3(0f, 0f, 10f));
         var broken = RunFixture.Road(level.Transform, new Vector3(0f, 0f, 1f));
@@ -251,7 +251,7 @@ public class LevelSequenceTests
     [Fact]
     public void ARandomThemeIsNeverWater()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var level = new GameObject("Level").AddComponent<Level>();
         var seen = new HashSet<EnvironmentTheme>();
         for (var i = 0; i < 400; i++)

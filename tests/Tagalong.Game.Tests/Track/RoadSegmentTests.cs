@@ -9,7 +9,7 @@ public class RoadSegmentTests
     [Fact]
     public void TwoPointsTenApartMakeTwentyOneSamplesAndATravelLengthOfTenAndAHalf()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var road = RunFixture.Road(null, Origin, new Vector3(0f, 0f, 10f));
         road.Init();
 
@@ -23,7 +23,7 @@ public class RoadSegmentTests
     [Fact]
     public void ARightAngleCornerIsAStraightACurveHalfASpacingOnAndAStraightEndingAtTheLastPoint()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var road = RunFixture.Road(null, Origin, new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 10f));
         road.CalculateEvenlySpacedPoints();
         var s = road.evenlySpacedPoints;
@@ -43,7 +43,7 @@ public class RoadSegmentTests
     [Fact]
     public void LookupsOfAMovedRotatedAndScaledRoadAreInWorldSpace()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var road = RunFixture.Road(null, Origin, new Vector3(0f, 0f, 10f));
         road.Transform.Position = new Vector3(5f, 1f, -3f);
         road.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
@@ -65,7 +65,7 @@ public class RoadSegmentTests
     [Fact]
     public void RotationsFaceSampleOneAtTheStartAndTheLastTangentNearTheEnd()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var road = RunFixture.Road(null, Origin, new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 10f));
         road.Transform.Rotation = Rotations.Euler(0f, -90f, 0f);
         road.Init();
@@ -90,7 +90,7 @@ public class RoadSegmentTests
     [InlineData(float.NaN, 0f)]
     public void FractionsOutsideTheRoadAreClampedToItsEnds(float t, float clamped)
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var road = RunFixture.Road(null, Origin, new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 10f));
         road.Init();
 
@@ -101,7 +101,7 @@ public class RoadSegmentTests
     [Fact]
     public void TheMeshHasEightVerticesPerSampleAStartCapAndTheGivenIndexLayout()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         // A climbing road, so the surface normal is not simply world up.
         var road = RunFixture.Road(null, Origin, new Vector3(0f, 5f, 10f));
         road.thickness = 2f;
@@ -154,7 +154,7 @@ public class RoadSegmentTests
     [Fact]
     public void ElementsStandOnTheCentreLineAtTheirDistanceAndThoseBeyondTheEndAtTheLastSample()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var road = RunFixture.Road(null, Origin, new Vector3(0f, 0f, 10f));
         road.Transform.Position = new Vector3(0f, 2f, 0f);
         var near = new GameObject("Near", road.Transform).AddComponent<SimpleObstacle>();
@@ -176,7 +176,7 @@ public class RoadSegmentTests
     [InlineData(1)]
     public void ARoadWithoutTwoControlPointsWarnsAndAnswersItsOwnPose(int count)
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var road = RunFixture.Road(null, Enumerable.Repeat(new Vector3(1f, 0f, 1f), count).ToArray());
         road.Transform.Position = new Vector3(3f, 0f, 4f);
         road.Transform.Rotation = Rotations.Euler(0f, 45f, 0f);
@@ -197,7 +197,7 @@ public class RoadSegmentTests
     [Fact]
     public void ARoadCollapsingToOneSampleWarnsAndStaysOnThatSample()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var p = new Vector3(1f, 0f, 2f);
         var road = RunFixture.Road(null, p, p);
 
@@ -214,7 +214,7 @@ public class RoadSegmentTests
     [Fact]
     public void LookupsAndTheLevelsTravelAllocateNothing()
     {
-        using var run = new RunFixture();
+        using var run = RunFixture.Stopped();
         var level = new GameObject("Level").AddComponent<Level>();
         var road = RunFixture.Road(level.Transform, Origin, new Vector3(0f, 0f, 30f), new Vector3(30f, 0f, 30f));
         level.Init();
