@@ -25,6 +25,10 @@ world.Scenes.Load(SceneID.Gameplay.ToString());
 var times = new List<double>(MeasuredFrames);
 long allocated = 0;
 var allocatingFrames = 0;
+// The first run also pays for everything done for the first time (type set-up, first plays); the rest are warm.
+long warmAllocated = 0;
+var warmFrames = 0;
+var warmAllocatingFrames = 0;
 var stopwatch = new Stopwatch();
 var runs = 0;
 var length = 0f;
@@ -54,6 +58,10 @@ for (var frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
     times.Add(stopwatch.Elapsed.TotalMilliseconds);
     allocated += after - before;
     if (after - before > 0) allocatingFrames++;
+    if (runs < 2) continue;
+    warmFrames++;
+    warmAllocated += after - before;
+    if (after - before > 0) warmAllocatingFrames++;
 }
 
 times.Sort();
@@ -63,6 +71,7 @@ Console.WriteLine($"frames measured while playing: {times.Count}");
 Console.WriteLine($"median frame: {Percentile(0.5):0.000} ms");
 Console.WriteLine($"99th percentile frame: {Percentile(0.99):0.000} ms");
 Console.WriteLine($"allocated per frame: {(times.Count == 0 ? 0 : (double)allocated / times.Count):0.0} bytes on average; {allocatingFrames} of {times.Count} frames allocated at all");
+Console.WriteLine($"after the first run: {(warmFrames == 0 ? 0 : (double)warmAllocated / warmFrames):0.0} bytes per frame on average; {warmAllocatingFrames} of {warmFrames} frames allocated at all");
 Console.WriteLine($"runs won: {host.Log.Count(LogLevel.Warning, "Change state to: Win")}, lost: {host.Log.Count(LogLevel.Warning, "Change state to: Lose")}");
 if (allocationTypes != null)
 {

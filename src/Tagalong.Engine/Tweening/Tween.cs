@@ -22,8 +22,7 @@ public abstract class Tween
 
     private protected Tween(float duration, Ease ease)
     {
-        if (!float.IsFinite(duration) || duration < 0f)
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of seconds, zero or more.");
+        ThrowIfBadDuration(duration);
         Duration = duration;
         Ease = ease;
     }
@@ -73,6 +72,49 @@ public abstract class Tween
     internal double Span => Delay + (double)Duration * Math.Max(Loops, 1);
 
     internal bool HasStarted => started || position > 0;
+
+    /// <summary>True when the runner may hand this object out again once it has finished or been killed.</summary>
+    internal bool IsRecyclable { get; set; }
+
+    /// <summary>Makes a finished tween fresh again for its next use, as a new one would be.</summary>
+    private protected void Reuse(float duration, Ease ease)
+    {
+        ThrowIfBadDuration(duration);
+        position = 0;
+        cycle = 0;
+        active = true;
+        paused = false;
+        started = false;
+        completed = false;
+        finishing = false;
+        atStart = false;
+        Duration = duration;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = ease;
+        IsUnscaled = false;
+        Target = null;
+        Parent = null;
+        Elapsed = 0f;
+        UpdateCallback = null;
+        CompleteCallback = null;
+        IsRecyclable = false;
+    }
+
+    /// <summary>Drops what the finished tween still refers to, so a pooled object keeps nothing alive.</summary>
+    internal virtual void Release()
+    {
+        Target = null;
+        UpdateCallback = null;
+        CompleteCallback = null;
+    }
+
+    private static void ThrowIfBadDuration(float duration)
+    {
+        if (!float.IsFinite(duration) || duration < 0f)
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of seconds, zero or more.");
+    }
 
     /// <summary>Stops advancing until <see cref="Play"/>.</summary>
     public void Pause()

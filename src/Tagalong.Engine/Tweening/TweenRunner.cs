@@ -10,6 +10,9 @@ public sealed class TweenRunner
     private readonly World world;
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> added = new();
+
+    // Finished recyclable tweens by their concrete type, handed out again by the factories.
+    private readonly Dictionary<Type, Stack<Tween>> recycled = new();
     private bool stepping;
 
     internal TweenRunner(World world) => this.world = world;
@@ -42,6 +45,21 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(target);
         return Finds(tweens, target) || Finds(added, target);
     }
+
+    /// <summary>Finished recyclable tweens waiting to be handed out again.</summary>
+    public int RecycledCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var stack in recycled.Values) n += stack.Count;
+            return n;
+        }
+    }
+
+    /// <summary>A finished recyclable tween of type <typeparamref name="T"/>, or null when none waits.</summary>
+    internal T? Rent<T>() where T : Tween =>
+        recycled.TryGetValue(typeof(T), out var stack) && stack.Count > 0 ? (T)stack.Pop() : null;
 
     internal T Add<T>(T tween) where T : Tween
     {
@@ -92,13 +110,29 @@ public sealed class TweenRunner
         {
             var t = tweens[read];
             if (IsRunning(t)) tweens[write++] = t;
+            else Recycle(t);
         }
         tweens.RemoveRange(write, tweens.Count - write);
         for (var i = 0; i < added.Count; i++)
         {
             if (IsRunning(added[i])) tweens.Add(added[i]);
+            else Recycle(added[i]);
         }
         added.Clear();
+    }
+
+    private void Recycle(Tween tween)
+    {
+        // A tween that joined a sequence is dropped here too, but it lives on inside the sequence.
+        if (!tween.IsRecyclable || tween.Parent != null || tween.IsActive) return;
+        tween.Release();
+        var type = tween.GetType();
+        if (!recycled.TryGetValue(type, out var stack))
+        {
+            stack = new Stack<Tween>();
+            recycled.Add(type, stack);
+        }
+        stack.Push(tween);
     }
 
     private int KillWhere(object? target, bool complete)

@@ -61,6 +61,18 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>
+    /// Lets the world hand this tween's object out again once it has finished or been killed, so starting
+    /// tweens on a warm frame allocates nothing. Only for fire-and-forget tweens: a caller that keeps the
+    /// reference could later see, or kill, another tween. Sequences are not recycled.
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true) where T : Tween
+    {
+        if (tween is Sequence) throw new InvalidOperationException($"{tween} is a sequence; sequences are not recycled.");
+        tween.IsRecyclable = recyclable;
+        return tween;
+    }
+
     private static void ThrowIfFixed(Tween tween)
     {
         // A sequence laid out its timeline with the tween's length when it took the tween.

@@ -10,30 +10,30 @@ namespace Tagalong.Engine;
 public static class Tweens
 {
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        Add(new ValueTween<float, FloatMath>(NotNull(getter), setter, default, end, duration));
+        Add(ValueTween<float, FloatMath>.Take().Set(NotNull(getter), setter, default, end, duration));
 
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        Add(new ValueTween<Vector2, Vector2Math>(NotNull(getter), setter, default, end, duration));
+        Add(ValueTween<Vector2, Vector2Math>.Take().Set(NotNull(getter), setter, default, end, duration));
 
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        Add(new ValueTween<Vector3, Vector3Math>(NotNull(getter), setter, default, end, duration));
+        Add(ValueTween<Vector3, Vector3Math>.Take().Set(NotNull(getter), setter, default, end, duration));
 
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Add(new ValueTween<Color, ColorMath>(NotNull(getter), setter, default, end, duration));
+        Add(ValueTween<Color, ColorMath>.Take().Set(NotNull(getter), setter, default, end, duration));
 
     /// <summary>Turns a rotation the short way to <paramref name="end"/>.</summary>
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        Add(new ValueTween<Quaternion, QuaternionMath>(NotNull(getter), setter, default, Quaternion.Normalize(end), duration));
+        Add(ValueTween<Quaternion, QuaternionMath>.Take().Set(NotNull(getter), setter, default, Quaternion.Normalize(end), duration));
 
     /// <summary>Animates a value from <paramref name="from"/> to <paramref name="to"/>, handing it to <paramref name="onUpdate"/> every step.</summary>
     public static Tween Float(float from, float to, float duration, Action<float> onUpdate) =>
-        Add(new ValueTween<float, FloatMath>(null, onUpdate, from, to, duration));
+        Add(ValueTween<float, FloatMath>.Take().Set(null, onUpdate, from, to, duration));
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds, of real frame time when <paramref name="ignoreTimeScale"/>; never in the frame it was asked for.</summary>
     public static Tween DelayedCall(float delay, Action callback, bool ignoreTimeScale = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        return Add(new IntervalTween(delay)).OnComplete(callback).SetUpdate(ignoreTimeScale);
+        return Add(IntervalTween.Take(delay)).OnComplete(callback).SetUpdate(ignoreTimeScale);
     }
 
     /// <summary>An empty sequence to append tweens, intervals and callbacks to.</summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tagalong.Game;
 
 /// <summary>
@@ -28,8 +26,22 @@ public sealed class Baby : Behaviour
     private float groundDistance;
     private float lastGroundDistance;
     private Vector3 startScale = Vector3.One;
-    private Routine? scaleCoroutine;
     private GameObject? gemGo;
+
+    // The growth pulse, stepped once a frame without a routine, so a pickup's wave over the chain allocates nothing.
+    private PulseHalf pulseHalf;
+    private Transform? pulseTarget;
+    private Vector3 pulseEnd;
+    private float pulseSeconds;
+    private float pulseTime;
+    private int pulseFrame = -1;
+
+    private enum PulseHalf
+    {
+        None,
+        Up,
+        Down,
+    }
 
     /// <summary>The trigger last sent to the animator; a new figure starts in <see cref="BabyTrigger.Idle"/> without sending it.</summary>
     public BabyTrigger State { get; private set; } = BabyTrigger.Idle;
@@ -99,29 +111,55 @@ public sealed class Baby : Behaviour
     /// <summary>Swells the model to <paramref name="upFactor"/> times its rest scale and back, each way over <paramref name="scalingTime"/>.</summary>
     public void Scale(float upFactor, float scalingTime)
     {
-        if (scaleCoroutine != null) StopCoroutine(scaleCoroutine);
-        scaleCoroutine = StartCoroutine(CRScale(upFactor, scalingTime));
+        pulseHalf = PulseHalf.None;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Warning("The pulse of " + Name + " did not start: its object is inactive.");
+            return;
+        }
+        if (model == null) return;
+        pulseTarget = model.Transform;
+        pulseEnd = startScale * upFactor;
+        pulseSeconds = scalingTime;
+        pulseTime = 0f;
+        pulseHalf = PulseHalf.Up;
+        // The first step is taken at once; the next ones come one a frame.
+        StepPulse();
     }
 
-    private IEnumerator CRScale(float upFactor, float scalingTime)
+    protected override void Update()
     {
-        if (model == null) yield break;
-        var target = model.Transform;
-        var endScale = startScale * upFactor;
-        var t = 0f;
-        while (t < scalingTime)
+        if (pulseHalf != PulseHalf.None && pulseFrame != Time.FrameCount) StepPulse();
+    }
+
+    protected override void OnDisable()
+    {
+        // Like a routine, the pulse ends with its object's activity; it stays where it got to.
+        if (!GameObject.ActiveInHierarchy) pulseHalf = PulseHalf.None;
+    }
+
+    private void StepPulse()
+    {
+        pulseFrame = Time.FrameCount;
+        if (pulseHalf == PulseHalf.Up)
         {
-            t += Time.DeltaTime;
-            target.LocalScale = Vector3.Lerp(startScale, endScale, Mathf.Clamp01(t / scalingTime));
-            yield return null;
+            if (pulseTime < pulseSeconds)
+            {
+                pulseTime += Time.DeltaTime;
+                pulseTarget!.LocalScale = Vector3.Lerp(startScale, pulseEnd, Mathf.Clamp01(pulseTime / pulseSeconds));
+                return;
+            }
+            pulseHalf = PulseHalf.Down;
+            pulseTime = 0f;
         }
-        t = 0f;
-        while (t < scalingTime)
+        if (pulseTime < pulseSeconds)
         {
-            t += Time.DeltaTime;
-            target.LocalScale = Vector3.Lerp(endScale, startScale, Mathf.Clamp01(t / scalingTime));
-            yield return null;
+            pulseTime += Time.DeltaTime;
+            pulseTarget!.LocalScale = Vector3.Lerp(pulseEnd, startScale, Mathf.Clamp01(pulseTime / pulseSeconds));
+            return;
         }
+        pulseHalf = PulseHalf.None;
+        pulseTarget = null;
     }
 
     /// <summary>

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Tagalong.Game;
 
 /// <summary>The runner's chain: followers join, are lost, leave with a gem, and the gain and loss effects.</summary>
@@ -8,19 +6,19 @@ public sealed partial class Character
     /// <summary>Adds one follower at the back, straight behind the head; with <paramref name="bounce"/> the chain pulses.</summary>
     public void Increase(bool bounce)
     {
-        var clone = Instantiate(body, Transform.Parent);
+        var clone = TakeSpareFollower() ?? Instantiate(body, Transform.Parent);
         clone.Transform.SetPositionAndRotation(positions[positions.Count - 1], Quaternion.Identity);
         clone.Init();
         bodyParts.Add(clone);
 
         clone.Transform.Position = head.TransformPoint(new Vector3(0f, 0f, -bodyDistance * bodyParts.Count));
         positions.Add(clone.Transform.Position);
-        clone.Name = "Body " + positions.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        clone.Name = CountTexts.FollowerName(positions.Count);
         ShowAmount();
 
         if (bounce)
         {
-            StartCoroutine(CRScaleAllBodies());
+            StartWave();
             IncreaseAnimation();
         }
     }
@@ -151,15 +149,41 @@ public sealed partial class Character
         Taptic.Light();
     }
 
-    /// <summary>A wave of pulses from the head backwards over the followers.</summary>
-    public IEnumerator CRScaleAllBodies()
+    /// <summary>A wave of pulses from the head backwards over the followers, one follower every <see cref="WaveStep"/> seconds.</summary>
+    private void StartWave()
     {
-        // The chain may change between steps, so the bound is read every time.
-        for (var i = 0; i < bodyParts.Count; i++)
+        if (bodyParts.Count == 0) return;
+        bodyParts[0].Scale(bodyPartScaleFactor, PulseTime);
+        waves.Add(new Wave(0, World.Current.Clock.Time + WaveStep));
+    }
+
+    // After the frame's moves and hits, so a wave pulses the chain as it stands at the end of the frame.
+    protected override void LateUpdate()
+    {
+        if (waves.Count == 0) return;
+        var now = World.Current.Clock.Time;
+        var write = 0;
+        for (var read = 0; read < waves.Count; read++)
         {
-            bodyParts[i].Scale(bodyPartScaleFactor, 0.065f);
-            yield return ScaleWaveStep;
+            var wave = waves[read];
+            // The same slack as timed waits, so summed frame times land on the frame they should.
+            if (now + 1e-6 >= wave.Next)
+            {
+                // The chain may change between steps, so the bound is read every time.
+                var index = wave.Index + 1;
+                if (index >= bodyParts.Count) continue;
+                bodyParts[index].Scale(bodyPartScaleFactor, PulseTime);
+                wave = new Wave(index, now + WaveStep);
+            }
+            waves[write++] = wave;
         }
+        waves.RemoveRange(write, waves.Count - write);
+    }
+
+    protected override void OnDisable()
+    {
+        // A wave belongs to the active runner, as a routine would.
+        if (!GameObject.ActiveInHierarchy) waves.Clear();
     }
 
     private void PlayHeadEffect(string tag)
@@ -188,6 +212,84 @@ public sealed partial class Character
 
     private void ShowAmount()
     {
-        if (amountText != null) amountText.Text = positions.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (amountText != null) amountText.Text = CountTexts.Number(positions.Count);
+    }
+
+    /// <summary>
+    /// Clones the leader <paramref name="count"/> times under a hidden holder, so the pickups of the level
+    /// find a follower ready instead of cloning on the frame they happen. A spare is not awake until it is used.
+    /// </summary>
+    private void WarmSpareFollowers(int count)
+    {
+        if (count <= 0) return;
+        if (spareHolder == null || spareHolder.IsDestroyed)
+        {
+            // Beside the runner, where the clones go: under its parent, or at the root of the active scene.
+            spareHolder = new GameObject("Spare Followers", Transform.Parent);
+            spareHolder.SetActive(false);
+            spareFollowers.Clear();
+        }
+        while (spareFollowers.Count < count) spareFollowers.Push(Instantiate(body, spareHolder.Transform));
+        // Room for every pickup, so the chain's lists do not grow on the frame one happens.
+        bodyParts.EnsureCapacity(bodyParts.Count + count);
+        positions.EnsureCapacity(positions.Count + count);
+    }
+
+    /// <summary>
+    /// A spare follower set up as a clone of the leader made now would be: the leader's current poses,
+    /// active states and layers throughout, in the same place. Null when none is left or it could not match.
+    /// </summary>
+    private Baby? TakeSpareFollower()
+    {
+        if (spareFollowers.Count == 0 || spareHolder == null || spareHolder.IsDestroyed) return null;
+        var parent = Transform.Parent;
+        // A clone without a parent goes to the active scene; the spares live where the holder is.
+        if (parent == null ? spareHolder.Scene != World.Current.Scenes.ActiveScene : spareHolder.Transform.Parent != parent) return null;
+        var spare = spareFollowers.Peek();
+        var leader = body.Transform;
+        if (spare.IsDestroyed || !SameShape(leader, spare.Transform))
+        {
+            // Cloning keeps the chain right; the spares are of no use any more.
+            spareFollowers.Clear();
+            return null;
+        }
+        spareFollowers.Pop();
+        CopyState(leader, spare.Transform);
+        if (parent == null && leader.Parent != null)
+        {
+            // A clone placed at a scene root starts where the leader is in the world.
+            spare.Transform.SetLocalPositionAndRotation(leader.Position, leader.Rotation);
+            spare.Transform.LocalScale = leader.LossyScale;
+        }
+        // Joining the active parent or scene wakes the figure, as placing a new clone there would.
+        spare.Transform.SetParent(parent, false);
+        return spare;
+    }
+
+    private static bool SameShape(Transform a, Transform b)
+    {
+        var count = a.ChildCount;
+        if (b.ChildCount != count) return false;
+        for (var i = 0; i < count; i++)
+        {
+            if (!SameShape(a.GetChild(i), b.GetChild(i))) return false;
+        }
+        return true;
+    }
+
+    private static void CopyState(Transform from, Transform to, bool root = true)
+    {
+        to.LocalPosition = from.LocalPosition;
+        to.LocalRotation = from.LocalRotation;
+        to.LocalScale = from.LocalScale;
+        var source = from.GameObject;
+        var target = to.GameObject;
+        // The root keeps its clone's name until the chain names it.
+        if (!root) target.Name = source.Name;
+        target.Tag = source.Tag;
+        target.Layer = source.Layer;
+        // The holder is inactive, so this wakes nothing yet.
+        if (target.ActiveSelf != source.ActiveSelf) target.SetActive(source.ActiveSelf);
+        for (var i = 0; i < from.ChildCount; i++) CopyState(from.GetChild(i), to.GetChild(i), root: false);
     }
 }

@@ -22,7 +22,9 @@ public sealed partial class Character : Behaviour
     // Only the first collider counts, so the query may stop at it.
     private const int HitBufferSize = 1;
 
-    private static readonly WaitForSeconds ScaleWaveStep = new(0.04f);
+    // Seconds between the pulses of neighbouring followers in a gain wave, and the length of each half of a pulse.
+    private const double WaveStep = 0.04f;
+    private const float PulseTime = 0.065f;
 
     public Transform head = null!;
     public Baby body = null!;
@@ -89,6 +91,15 @@ public sealed partial class Character : Behaviour
     // True from Init until the chain first moves or changes: it is built before the runner is placed at the start.
     private bool waitingAtStart;
 
+    // Followers cloned at level start for the level's pickups, hidden under their holder until used.
+    private readonly Stack<Baby> spareFollowers = new();
+    private GameObject? spareHolder;
+
+    // Gain waves running over the chain: the follower each pulsed last and the game time of its next pulse.
+    private readonly List<Wave> waves = new(4);
+
+    private readonly record struct Wave(int Index, double Next);
+
     public Transform Head => head;
 
     public Baby LeaderBaby => body;
@@ -151,11 +162,16 @@ public sealed partial class Character : Behaviour
         positions.Add(head.Position);
         for (var i = 0; i < StartLength; i++) Increase(false);
         ShowAmount();
+        WarmSpareFollowers(CountPickups(Gameplay.Instance!.Level));
 
         SwitchAnimation(Baby.BabyTrigger.Idle);
         jumping = false;
         waitingAtStart = true;
     }
+
+    // The most followers the level can add: one per figure waiting on its track.
+    private static int CountPickups(Level? level) =>
+        level == null ? 0 : level.GetComponentsInChildren<BabyElement>(includeInactive: true).Length;
 
     /// <summary>
     /// Places the root at a world position; its rotation stays. Until the chain first runs, the waiting

@@ -121,8 +121,8 @@ public sealed class BonusCoinElement : Element
                 var flyer = figure.Transform;
                 flyer.SetParent(character.Transform, worldPositionStays: true);
                 var local = flyer.LocalPosition;
-                flyer.TweenLocalMoveX(local.X + side, 4f);
-                flyer.TweenLocalMoveY(local.Y - 10f, 5f);
+                flyer.TweenLocalMoveX(local.X + side, 4f).SetRecyclable();
+                flyer.TweenLocalMoveY(local.Y - 10f, 5f).SetRecyclable();
                 character.FreeFirst();
                 return;
             }

@@ -21,9 +21,9 @@ public sealed class BreakObstacle : Element
             var fragment = fragments[i]?.Transform;
             if (fragment == null) continue;
             var d = ObstacleMath.InsideUnitCircle() * GameRandom.Range(3, 6);
-            fragment.TweenLocalJump(new Vector3(d.X, 0f, d.Y), GameRandom.Range(2, 4), 1, 1f);
-            fragment.TweenRotate(ObstacleMath.RandomTumble(), 0.5f, RotateMode.FastBeyond360);
-            fragment.TweenScale(0f, 0.5f).SetDelay(0.5f);
+            fragment.TweenLocalJump(new Vector3(d.X, 0f, d.Y), GameRandom.Range(2, 4), 1, 1f).SetRecyclable();
+            fragment.TweenRotate(ObstacleMath.RandomTumble(), 0.5f, RotateMode.FastBeyond360).SetRecyclable();
+            fragment.TweenScale(0f, 0.5f).SetDelay(0.5f).SetRecyclable();
         }
     }
 }

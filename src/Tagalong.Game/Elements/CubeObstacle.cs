@@ -31,7 +31,7 @@ public sealed class CubeObstacle : Element
         var cube = cubes[index];
         if (cube == null) return;
         // The cube goes away whatever its value; it stays hittable only while its collider has size.
-        cube.TweenRotate(ObstacleMath.RandomTumble(), 0.5f, RotateMode.FastBeyond360);
-        cube.TweenScale(0f, 0.5f);
+        cube.TweenRotate(ObstacleMath.RandomTumble(), 0.5f, RotateMode.FastBeyond360).SetRecyclable();
+        cube.TweenScale(0f, 0.5f).SetRecyclable();
     }
 }

@@ -9,8 +9,6 @@ public sealed class Springs : Element
     /// <summary>The spring's moving part.</summary>
     public GameObject? model;
 
-    private Tween? pop;
-
     public override void Init()
     {
     }
@@ -20,7 +18,8 @@ public sealed class Springs : Element
         Runner?.Jump();
         if (model == null) return;
         // The hit repeats every frame of the overlap; the pop toward the same height runs once.
-        if (pop is { IsActive: true } || model.Transform.LocalPosition.Y == POP_HEIGHT) return;
-        pop = model.Transform.TweenLocalMoveY(POP_HEIGHT, 0.1f);
+        var part = model.Transform;
+        if (Tweens.IsTweening(part) || part.LocalPosition.Y == POP_HEIGHT) return;
+        part.TweenLocalMoveY(POP_HEIGHT, 0.1f).SetRecyclable();
     }
 }
