@@ -7,11 +7,13 @@ namespace Tagalong.Engine;
 /// object's world position in random directions (drawn from the world's seeded random source); they fly
 /// in world space under <see cref="Gravity"/> and all die after <see cref="Lifetime"/> game seconds.
 /// The backend draws <see cref="Positions"/>, <see cref="Colors"/> and <see cref="Sizes"/>.
-/// Buffers are reused between plays, so a pooled effect allocates nothing per frame.
+/// Buffers are sized when the count is set and copied with a clone, so no play allocates.
 /// </summary>
 public sealed class ParticleBurst : Behaviour, ILiveSlot
 {
-    [Configured] private int count = 20;
+    private const int DefaultCount = 20;
+
+    [Configured] private int count = DefaultCount;
     [Configured] private float lifetime = 1f;
     [Configured] private float startSpeed = 3f;
     [Configured] private float speedVariation = 0.5f;
@@ -21,10 +23,11 @@ public sealed class ParticleBurst : Behaviour, ILiveSlot
     [Configured] private bool playOnEnable = true;
     [Configured] private bool fadeOut = true;
 
-    private Vector3[] positions = [];
-    private Vector3[] velocities = [];
-    private Color[] colors = [];
-    private float[] sizes = [];
+    // Sized to the count as soon as it is set, and carried into clones at their size, so no play allocates.
+    [Configured] private Vector3[] positions = new Vector3[DefaultCount];
+    [Configured] private Vector3[] velocities = new Vector3[DefaultCount];
+    [Configured] private Color[] colors = new Color[DefaultCount];
+    [Configured] private float[] sizes = new float[DefaultCount];
     private Color emittedColor;
     private int alive;
     private float age;
@@ -42,6 +45,7 @@ public sealed class ParticleBurst : Behaviour, ILiveSlot
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             count = value;
+            EnsureBuffers();
         }
     }
 
@@ -120,13 +124,7 @@ public sealed class ParticleBurst : Behaviour, ILiveSlot
     public void Play()
     {
         var world = World.Current;
-        if (positions.Length < count)
-        {
-            positions = new Vector3[count];
-            velocities = new Vector3[count];
-            colors = new Color[count];
-            sizes = new float[count];
-        }
+        EnsureBuffers();
         var origin = Transform.Position;
         emittedColor = startColor;
         for (var i = 0; i < count; i++)
@@ -143,6 +141,15 @@ public sealed class ParticleBurst : Behaviour, ILiveSlot
         if (!playing) alive = 0;
         // A burst started during a frame begins moving on the next one, so every play lasts the same.
         playFrame = world.Clock.FrameCount;
+    }
+
+    private void EnsureBuffers()
+    {
+        if (positions.Length >= count) return;
+        positions = new Vector3[count];
+        velocities = new Vector3[count];
+        colors = new Color[count];
+        sizes = new float[count];
     }
 
     /// <summary>Ends the burst at once and removes its particles.</summary>

@@ -38,6 +38,9 @@ public class Gameplay : Behaviour
 
     private static readonly Enum PlayKey = StateKeys[(int)GameState.Play];
 
+    // The finish stage's multiplier labels, made once; a run reaching more blocks formats its own.
+    private static readonly string[] MultiplierTexts = BuildMultiplierTexts(64);
+
     public Camera mainCamera = null!;
     public Character character = null!;
 
@@ -64,6 +67,10 @@ public class Gameplay : Behaviour
 
     private readonly StateManager stateManager = new();
     private Routine? speedDownRoutine;
+
+    // Made on the first landing and kept, so later landings build no delegates.
+    private Action? completeLanding;
+    private Action? handOverCamera;
 
     /// <summary>The live controller of the running world, or null while none exists.</summary>
     public static Gameplay? Instance => World.CurrentOrNull is { } world ? Published.Of(world).Controller : null;
@@ -213,7 +220,7 @@ public class Gameplay : Behaviour
         if (Finished) return;
         Finished = true;
 
-        finishStage.xText.Text = "X" + BonusCoinElement.XCount.ToString(CultureInfo.InvariantCulture);
+        finishStage.xText.Text = MultiplierText(BonusCoinElement.XCount);
 
         var root = character.Transform;
         var stage = finishStage.Transform;
@@ -222,9 +229,9 @@ public class Gameplay : Behaviour
         finishStage.GameObject.SetActive(true);
 
         var head = character.head;
-        head.TweenLocalMoveX(0f, 0.5f);
-        head.TweenLocalMoveY(0f, 0.5f);
-        head.TweenLocalRotate(Quaternion.Identity, 0.5f);
+        head.TweenLocalMoveX(0f, 0.5f).SetRecyclable();
+        head.TweenLocalMoveY(0f, 0.5f).SetRecyclable();
+        head.TweenLocalRotate(Quaternion.Identity, 0.5f).SetRecyclable();
 
         // A speed of zero would make the walk endless; the runner then lands at once.
         var duration = Speed > 0f ? Vector3.Distance(root.Position, stage.Position) / Speed : 0f;
@@ -237,13 +244,13 @@ public class Gameplay : Behaviour
             var baby = free[i].Transform;
             baby.SetParent(stage, true);
             baby.KillTweens();
-            baby.TweenMove(points[i].Position, duration);
+            baby.TweenMove(points[i].Position, duration).SetRecyclable();
             free[i].SwitchAnimation(Baby.BabyTrigger.Win);
         }
 
         root.SetParent(stage, true);
-        root.TweenLocalMove(Vector3.Zero, duration).SetEase(Ease.Linear).OnComplete(CompleteLanding);
-        Tweens.DelayedCall(duration * 0.5f, HandOverCamera, ignoreTimeScale: true);
+        root.TweenLocalMove(Vector3.Zero, duration).SetEase(Ease.Linear).OnComplete(completeLanding ??= CompleteLanding).SetRecyclable();
+        Tweens.DelayedCall(duration * 0.5f, handOverCamera ??= HandOverCamera, ignoreTimeScale: true).SetRecyclable();
     }
 
     /// <summary>A boost to 1.7 times the part speed for 5 seconds; it cannot be cancelled.</summary>
@@ -294,6 +301,16 @@ public class Gameplay : Behaviour
         }
 
         keyGroup.TweenAlpha(0f, 0.3f).SetDelay(3.5f);
+    }
+
+    private static string MultiplierText(int count) =>
+        (uint)count < (uint)MultiplierTexts.Length ? MultiplierTexts[count] : "X" + count.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildMultiplierTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++) texts[i] = "X" + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
     }
 
     private static Enum Key(GameState state) => (uint)state < (uint)StateKeys.Length ? StateKeys[(int)state] : state;
@@ -364,9 +381,9 @@ public class Gameplay : Behaviour
             var t = baby.Transform;
             t.KillTweens();
             t.SetParent(stage, true);
-            t.TweenLocalMoveY(0f, 0.5f);
-            t.TweenLocalMoveX(GameRandom.Range(-0.5f, 0.5f), 0.5f);
-            t.TweenLocalRotate(Quaternion.Identity, 0.5f);
+            t.TweenLocalMoveY(0f, 0.5f).SetRecyclable();
+            t.TweenLocalMoveX(GameRandom.Range(-0.5f, 0.5f), 0.5f).SetRecyclable();
+            t.TweenLocalRotate(Quaternion.Identity, 0.5f).SetRecyclable();
             baby.SwitchAnimation(baby.HoldingGem ? Baby.BabyTrigger.Win : Baby.BabyTrigger.Dancing);
         }
 

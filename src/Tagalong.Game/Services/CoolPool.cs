@@ -11,6 +11,10 @@ public sealed class CoolPool : Singleton<CoolPool>
     /// <summary>Every clone made for each tag, active or not.</summary>
     [RuntimeState] public Dictionary<string, List<GameObject>> pooledDict = new();
 
+    // Delayed returns share one routine that checks them every frame, so a return allocates nothing.
+    private readonly List<(GameObject Target, double Due)> pendingDespawns = new(16);
+    private Routine? despawnTicker;
+
     /// <summary>
     /// Registers the tag with <paramref name="size"/> clones of <paramref name="objectToPool"/>, or
     /// refreshes it: destroyed clones are dropped, the rest deactivated, and the list topped up. It never
@@ -83,14 +87,44 @@ public sealed class CoolPool : Singleton<CoolPool>
         if (objectToDespawn == null || objectToDespawn.IsDestroyed) return;
         if (!pooledDict.TryGetValue(tag, out var list) || list == null) return;
 
-        if (delay > 0f) StartCoroutine(DespawnAfter(objectToDespawn, delay));
+        if (delay > 0f) DespawnLater(objectToDespawn, delay);
         else objectToDespawn.SetActive(false);
     }
 
-    private static IEnumerator DespawnAfter(GameObject target, float delay)
+    private void DespawnLater(GameObject target, float delay)
     {
-        yield return new WaitForSeconds(delay);
-        if (!target.IsDestroyed) target.SetActive(false);
+        if (despawnTicker == null || !despawnTicker.IsRunning)
+        {
+            // The ticker stops with the pool's object, taking the returns it was waiting on with it.
+            pendingDespawns.Clear();
+            despawnTicker = StartCoroutine(TickDespawns());
+            if (!despawnTicker.IsRunning) return;
+        }
+        pendingDespawns.Add((target, World.Current.Clock.Time + delay));
+    }
+
+    private IEnumerator TickDespawns()
+    {
+        while (true)
+        {
+            yield return null;
+            // The same slack as a timed wait, so a return lands on the frame it always did.
+            var now = World.Current.Clock.Time + 1e-6;
+            var kept = 0;
+            for (var i = 0; i < pendingDespawns.Count; i++)
+            {
+                var pending = pendingDespawns[i];
+                if (now >= pending.Due)
+                {
+                    if (!pending.Target.IsDestroyed) pending.Target.SetActive(false);
+                }
+                else
+                {
+                    pendingDespawns[kept++] = pending;
+                }
+            }
+            pendingDespawns.RemoveRange(kept, pendingDespawns.Count - kept);
+        }
     }
 
     private static GameObject? ObjectOf<T>(T source) where T : class? => source switch
