@@ -6,8 +6,6 @@ namespace Tagalong.Content;
 /// </summary>
 internal static class HomeUnit
 {
-    private static readonly Color Panel = new(0.12f, 0.14f, 0.22f, 0.85f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.25f);
     private static readonly Color Dim = new(0.45f, 0.47f, 0.55f);
 
     public static void Build(SceneUnit unit)
@@ -22,9 +20,9 @@ internal static class HomeUnit
 
         // Coin display, top right.
         var coins = Layout.Rect(root, "Coins", new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(300f, 90f), new Vector2(1f, 0f));
-        Layout.Image(coins, ImageShape.RoundedRectangle, Panel, 40f).RaycastTarget = false;
+        Layout.Image(coins, ImageShape.RoundedRectangle, ScreenKit.Panel, 40f).RaycastTarget = false;
         var coinIcon = Layout.Rect(coins.Transform, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(64f, 64f));
-        Layout.Image(coinIcon, ImageShape.Coin, Gold).RaycastTarget = false;
+        Layout.Image(coinIcon, ImageShape.Coin, ScreenKit.Gold).RaycastTarget = false;
         var coinLabel = Layout.Rect(coins.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(180f, 80f), new Vector2(0f, 0.5f));
         var coinText = Layout.Text(coinLabel, "", 56f, Color.White, TextAnchor.MiddleLeft, bold: true);
         home.globalGemText = coinText;
@@ -34,7 +32,7 @@ internal static class HomeUnit
         // No-ads and rate buttons, top left.
         var noAds = Button(root, "No Ads", new Vector2(0f, 0f), new Vector2(40f, 60f), new Vector2(220f, 90f), "NO ADS", new Color(0.85f, 0.25f, 0.3f), new Vector2(0f, 0f));
         noAds.OnClick.AddPersistentCall(home, nameof(HomeScene.OnNoAds));
-        var rate = Button(root, "Rate", new Vector2(0f, 0f), new Vector2(40f, 170f), new Vector2(220f, 90f), "RATE", new Color(0.25f, 0.6f, 0.9f), new Vector2(0f, 0f));
+        var rate = Button(root, "Rate", new Vector2(0f, 0f), new Vector2(40f, 170f), new Vector2(220f, 90f), "RATE", ScreenKit.Blue, new Vector2(0f, 0f));
 
         // House promotions; the screen shows one of them each time it opens.
         var first = Promotion(root, "Promotion Skins", "NEW SKINS", "Unlock new looks for your runner", new Color(0.55f, 0.3f, 0.85f));
@@ -59,7 +57,7 @@ internal static class HomeUnit
     {
         // Clear of the banner along the bottom edge.
         var panel = Layout.Rect(root, name, new Vector2(0.5f, 1f), new Vector2(0f, -175f), new Vector2(900f, 200f));
-        Layout.Image(panel, ImageShape.RoundedRectangle, Panel, 30f).RaycastTarget = false;
+        Layout.Image(panel, ImageShape.RoundedRectangle, ScreenKit.Panel, 30f).RaycastTarget = false;
         var badge = Layout.Rect(panel.Transform, "Picture", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(140f, 140f));
         Layout.Image(badge, ImageShape.RoundedRectangle, color, 24f).RaycastTarget = false;
         var star = Layout.Rect(badge.Transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
@@ -88,14 +86,14 @@ internal static class HomeUnit
             var starRect = Layout.Rect(box.Transform, "Star " + (i + 1), new Vector2(0.5f, 0f), new Vector2((i - 2) * 150f, 240f), new Vector2(130f, 130f));
             var star = Layout.Image(starRect, ImageShape.Star, Dim);
             var lit = Layout.Rect(starRect.Transform, "Lit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
-            Layout.Image(lit, ImageShape.Star, Gold).RaycastTarget = false;
+            Layout.Image(lit, ImageShape.Star, ScreenKit.Gold).RaycastTarget = false;
             lit.GameObject.SetActive(false);
             popup.stars[i] = star;
             var count = i + 1;
             starRect.GameObject.AddComponent<Button>().OnClick.AddListener(() => popup.OnStarClicked(count));
         }
 
-        var rate = Button(box.Transform, "Rate", new Vector2(0.5f, 1f), new Vector2(-150f, -90f), new Vector2(260f, 100f), "RATE", new Color(0.25f, 0.6f, 0.9f));
+        var rate = Button(box.Transform, "Rate", new Vector2(0.5f, 1f), new Vector2(-150f, -90f), new Vector2(260f, 100f), "RATE", ScreenKit.Blue);
         rate.OnClick.AddListener(popup.OnRateClicked);
         var close = Button(box.Transform, "Close", new Vector2(0.5f, 1f), new Vector2(150f, -90f), new Vector2(260f, 100f), "LATER", Dim);
         close.OnClick.AddListener(() =>

@@ -14,20 +14,11 @@ internal static class ChestRoomUnit
     private const float GridTop = 860f;
 
     private static readonly Color Backdrop = new(0.07f, 0.09f, 0.17f, 0.94f);
-    private static readonly Color Panel = new(0.12f, 0.14f, 0.22f, 0.85f);
     private static readonly Color Cell = new(0.19f, 0.22f, 0.34f);
-    private static readonly Color Gold = new(1f, 0.82f, 0.25f);
     private static readonly Color DarkGold = new(0.85f, 0.6f, 0.12f);
     private static readonly Color Wood = new(0.62f, 0.36f, 0.16f);
     private static readonly Color DarkWood = new(0.45f, 0.25f, 0.1f);
     private static readonly Color OfferGreen = new(0.2f, 0.7f, 0.35f);
-    private static readonly Color ContinueBlue = new(0.25f, 0.6f, 0.9f);
-
-    /// <summary>Where the best prize's model stage stands, far from the level and the other stages.</summary>
-    public static readonly Vector3 BestPrizeSpot = new(120f, -300f, 0f);
-
-    /// <summary>Where chest <paramref name="index"/>'s model stage stands.</summary>
-    public static Vector3 ChestSpot(int index) => new(180f + 50f * index, -300f, 0f);
 
     public static void Build(SceneUnit unit)
     {
@@ -57,7 +48,7 @@ internal static class ChestRoomUnit
         offer.OnClick.AddPersistentCall(room, nameof(ChestRoom.Get3Key));
         room.get3KeyButton = offer;
 
-        var close = Layout.Button(root, "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 1750f), new Vector2(420f, 110f), "CONTINUE", ContinueBlue);
+        var close = Layout.Button(root, "Continue", new Vector2(0.5f, 0f), new Vector2(0f, 1750f), new Vector2(420f, 110f), "CONTINUE", ScreenKit.Blue);
         close.OnClick.AddPersistentCall(room, nameof(ChestRoom.Close));
         room.closeButton = close;
 
@@ -70,9 +61,9 @@ internal static class ChestRoomUnit
     private static Text Coins(Transform root)
     {
         var coins = Layout.Rect(root, "Coins", new Vector2(1f, 0f), new Vector2(-40f, 50f), new Vector2(300f, 90f), new Vector2(1f, 0f));
-        Layout.Image(coins, ImageShape.RoundedRectangle, Panel, 40f).RaycastTarget = false;
+        Layout.Image(coins, ImageShape.RoundedRectangle, ScreenKit.Panel, 40f).RaycastTarget = false;
         var icon = Layout.Rect(coins.Transform, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(64f, 64f));
-        Layout.Image(icon, ImageShape.Coin, Gold).RaycastTarget = false;
+        Layout.Image(icon, ImageShape.Coin, ScreenKit.Gold).RaycastTarget = false;
         var label = Layout.Rect(coins.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(180f, 80f), new Vector2(0f, 0.5f));
         return Layout.Text(label, "", 56f, Color.White, TextAnchor.MiddleLeft, bold: true);
     }
@@ -81,10 +72,10 @@ internal static class ChestRoomUnit
     private static void BestPrize(Transform root, ChestRoom room)
     {
         var panel = Layout.Rect(root, "Best Prize", new Vector2(0.5f, 0f), new Vector2(0f, 430f), new Vector2(900f, 300f));
-        Layout.Image(panel, ImageShape.RoundedRectangle, Panel, 40f).RaycastTarget = false;
+        Layout.Image(panel, ImageShape.RoundedRectangle, ScreenKit.Panel, 40f).RaycastTarget = false;
 
         var view = Layout.Rect(panel.Transform, "Prize View", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(300f, 290f), new Vector2(0f, 0.5f));
-        view.GameObject.AddComponent<ModelSlot>().turntable = ModelStage.Build(view, BestPrizeSpot, zoom: 1.3f);
+        view.GameObject.AddComponent<ModelSlot>().turntable = ModelStage.Build(view, ModelStage.BestPrizeSpot, zoom: 1.3f);
         room.bestPrizeWraper = view.GameObject;
 
         // Stacks of coins, back row first so the front row covers it.
@@ -99,13 +90,13 @@ internal static class ChestRoomUnit
         {
             var (x, y, size) = spots[i];
             var coin = Layout.Rect(pile.Transform, "Coin " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
-            Layout.Image(coin, ImageShape.Coin, i % 2 == 0 ? Gold : DarkGold).RaycastTarget = false;
+            Layout.Image(coin, ImageShape.Coin, i % 2 == 0 ? ScreenKit.Gold : DarkGold).RaycastTarget = false;
         }
         pile.GameObject.SetActive(false);
         room.gemsModel = pile.GameObject;
 
         var title = Layout.Rect(panel.Transform, "Title", new Vector2(0f, 0.5f), new Vector2(380f, -50f), new Vector2(480f, 90f), new Vector2(0f, 0.5f));
-        Layout.Text(title, "BEST PRIZE", 72f, Gold, TextAnchor.MiddleLeft, bold: true);
+        Layout.Text(title, "BEST PRIZE", 72f, ScreenKit.Gold, TextAnchor.MiddleLeft, bold: true);
         var caption = Layout.Rect(panel.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(380f, 40f), new Vector2(480f, 70f), new Vector2(0f, 0.5f));
         Layout.Text(caption, "Hidden in one of the chests", 38f, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft);
     }
@@ -113,7 +104,7 @@ internal static class ChestRoomUnit
     private static Image?[] Keys(Transform root)
     {
         var row = Layout.Rect(root, "Keys", new Vector2(0.5f, 0f), new Vector2(0f, 650f), new Vector2(480f, 110f));
-        Layout.Image(row, ImageShape.RoundedRectangle, Panel, 50f).RaycastTarget = false;
+        Layout.Image(row, ImageShape.RoundedRectangle, ScreenKit.Panel, 50f).RaycastTarget = false;
         var keys = new Image?[ChestRoom.KEYS_PER_ROUND];
         for (var i = 0; i < keys.Length; i++)
         {
@@ -159,14 +150,14 @@ internal static class ChestRoomUnit
         var amount = Layout.Rect(coins.Transform, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0f, 65f), new Vector2(230f, 80f));
         Layout.Text(amount, "", 64f, Color.White, bold: true);
         var coin = Layout.Rect(coins.Transform, "Coin Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 120f));
-        Layout.Image(coin, ImageShape.Coin, Gold).RaycastTarget = false;
+        Layout.Image(coin, ImageShape.Coin, ScreenKit.Gold).RaycastTarget = false;
         coins.GameObject.SetActive(false);
 
         var item = Layout.Rect(cell.Transform, "Item", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         // Above the caption: the model is drawn over the interface, so it must not share the caption's space.
         var model = Layout.Rect(item.Transform, "Model", new Vector2(0.5f, 0.5f), new Vector2(0f, -28f), new Vector2(CellSize, CellSize - 60f));
         // The room parents the prize model under this node; the slot hands it to the stage's turntable.
-        model.GameObject.AddComponent<ModelSlot>().turntable = ModelStage.Build(model, ChestSpot(index), zoom: 1.6f);
+        model.GameObject.AddComponent<ModelSlot>().turntable = ModelStage.Build(model, ModelStage.ChestSpot(index), zoom: 1.6f);
         var label = Layout.Rect(item.Transform, "Label", new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(240f, 44f));
         Layout.Text(label, "NEW SKIN!", 36f, Color.White, bold: true);
         item.GameObject.SetActive(false);
@@ -178,10 +169,10 @@ internal static class ChestRoomUnit
         var chest = Layout.Rect(cell, "Chest", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CellSize, CellSize));
         Part(chest.Transform, "Box", new Vector2(0f, 35f), new Vector2(190f, 120f), ImageShape.RoundedRectangle, Wood, 16f);
         Part(chest.Transform, "Lid", new Vector2(0f, -45f), new Vector2(200f, 70f), ImageShape.RoundedRectangle, DarkWood, 28f);
-        Part(chest.Transform, "Band", new Vector2(0f, -12f), new Vector2(200f, 18f), ImageShape.Rectangle, Gold, 0f);
+        Part(chest.Transform, "Band", new Vector2(0f, -12f), new Vector2(200f, 18f), ImageShape.Rectangle, ScreenKit.Gold, 0f);
         Part(chest.Transform, "Left Strap", new Vector2(-65f, 20f), new Vector2(16f, 150f), ImageShape.Rectangle, DarkGold, 0f);
         Part(chest.Transform, "Right Strap", new Vector2(65f, 20f), new Vector2(16f, 150f), ImageShape.Rectangle, DarkGold, 0f);
-        Part(chest.Transform, "Lock", new Vector2(0f, 8f), new Vector2(76f, 76f), ImageShape.Lock, Gold, 0f);
+        Part(chest.Transform, "Lock", new Vector2(0f, 8f), new Vector2(76f, 76f), ImageShape.Lock, ScreenKit.Gold, 0f);
     }
 
     private static void Part(Transform parent, string name, Vector2 position, Vector2 size, ImageShape shape, Color color, float corner)

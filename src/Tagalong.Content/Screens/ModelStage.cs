@@ -11,6 +11,14 @@ namespace Tagalong.Content;
 /// </remarks>
 internal static class ModelStage
 {
+    // Every window's spot, in one place so no two come within 50 units of each other.
+    public static readonly Vector3 ResultSpot = new(0f, -300f, 0f);
+    public static readonly Vector3 RewardSkinSpot = new(60f, -300f, 0f);
+    public static readonly Vector3 BestPrizeSpot = new(120f, -300f, 0f);
+
+    /// <summary>The spot of chest <paramref name="index"/>'s window in the chest room.</summary>
+    public static Vector3 ChestSpot(int index) => new(180f + 50f * index, -300f, 0f);
+
     /// <summary>How far the camera stands from a model's feet, and the height it looks at; a figure is about 1.8 units tall.</summary>
     private const float Distance = 5.2f;
     private const float LookHeight = 0.85f;

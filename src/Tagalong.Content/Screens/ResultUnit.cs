@@ -7,9 +7,6 @@ namespace Tagalong.Content;
 /// </summary>
 internal static class ResultUnit
 {
-    /// <summary>Where the skin-progress window's stage stands, away from every other window's.</summary>
-    private static readonly Vector3 ProgressSpot = new(0f, -300f, 0f);
-
     public static void Build(SceneUnit unit)
     {
         _ = unit;
@@ -34,7 +31,7 @@ internal static class ResultUnit
         // turntable) takes the model, and the caption and percentage hide with it.
         var frame = Layout.Rect(root, "Skin Progress", new Vector2(0.5f, 0.5f), new Vector2(0f, -310f), new Vector2(520f, 620f));
         Layout.Image(frame, ImageShape.RoundedRectangle, ScreenKit.Window, 40f).RaycastTarget = false;
-        ModelStage.Build(frame, ProgressSpot, degreesPerSecond: 30f, zoom: 1.1f);
+        ModelStage.Build(frame, ModelStage.ResultSpot, degreesPerSecond: 30f, zoom: 1.1f);
         result.skinProgress = frame.Transform;
         ScreenKit.Label(frame.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(480f, 60f), "NEXT SKIN", 44f, new Color(1f, 1f, 1f, 0.85f));
         // Above the model: the camera draws over the interface, so nothing may sit behind the figure or its ring.

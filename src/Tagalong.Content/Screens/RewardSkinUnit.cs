@@ -7,9 +7,6 @@ namespace Tagalong.Content;
 /// </summary>
 internal static class RewardSkinUnit
 {
-    /// <summary>Where the skin window's stage stands, away from every other window's.</summary>
-    private static readonly Vector3 SkinSpot = new(60f, -300f, 0f);
-
     public static void Build(SceneUnit unit)
     {
         _ = unit;
@@ -38,7 +35,7 @@ internal static class RewardSkinUnit
         Layout.Image(window, ImageShape.RoundedRectangle, ScreenKit.Window, 40f).RaycastTarget = false;
         var view = Layout.Rect(window.Transform, "Model", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 620f));
         // The screen clones the model straight under the panel; the slot moves it onto the window's stage.
-        panel.GameObject.AddComponent<ModelSlot>().turntable = ModelStage.Build(view, SkinSpot, degreesPerSecond: 35f, zoom: 1.4f);
+        panel.GameObject.AddComponent<ModelSlot>().turntable = ModelStage.Build(view, ModelStage.RewardSkinSpot, degreesPerSecond: 35f, zoom: 1.4f);
 
         reward.Coinsobj = Price(group, "Price 500", 500);
         reward.Coinsobj2 = Price(group, "Price 1000", 1000);

@@ -1,6 +1,6 @@
 namespace Tagalong.Content;
 
-/// <summary>The pieces the result and skin reward screens share: colours, buttons, the coin counter and the flying coins.</summary>
+/// <summary>The pieces the screens share: colours, buttons, the coin counter and the flying coins.</summary>
 internal static class ScreenKit
 {
     public static readonly Color Panel = new(0.12f, 0.14f, 0.22f, 0.85f);
