@@ -74,6 +74,18 @@ internal static class ElementTemplates
         return element;
     }
 
+    /// <summary>The non-generic <see cref="Place{T}"/>, for a kind named by data.</summary>
+    public static Element Place(Type kind, Transform road, float position, AssetRegistry? assets = null)
+    {
+        var template = (assets ?? World.Current.Assets).Load<GameObject>(PathOf(kind))
+            ?? throw new InvalidOperationException("The element template '" + PathOf(kind) + "' is not registered.");
+        var copy = GameObject.Instantiate(template, road);
+        copy.Name = kind.Name;
+        var element = (Element)copy.GetComponent(kind)!;
+        element.SetPosition(position);
+        return element;
+    }
+
     /// <summary>
     /// Moves what an element shows and what it is hit by sideways (x) or up (y), keeping its place on the road,
     /// which always puts an element on the centre line. A group moves each of its members. Only for kinds whose

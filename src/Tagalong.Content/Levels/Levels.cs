@@ -2,25 +2,46 @@ using System.Globalization;
 
 namespace Tagalong.Content;
 
-/// <summary>The prebuilt levels, registered as "Levels/Level" + number, and the element templates they are built from.</summary>
-internal static class Levels
+/// <summary>
+/// The prebuilt levels: "LevelN.json" in the Levels folder beside the game, registered as "Levels/Level" + N
+/// and built the first time each is loaded. A file that cannot be played is refused with one error line
+/// naming the file, the member and the problem, and yields no level, so the run falls back to another.
+/// </summary>
+public static class Levels
 {
     public const string Folder = "Levels/Level";
 
+    /// <summary>The folder of the level files shipped beside the game.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Levels");
+
     public static string PathOf(int number) => Folder + number.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// Registers the element templates, then the levels. Each level is built the first time it is loaded.
-    /// Only level 1 exists so far: levels 2 to <see cref="AssetManager.levelCount"/> give the level 1
-    /// template until the level catalogue is written.
-    /// </summary>
-    public static void Register(AssetRegistry assets)
+    public static string FileName(int number) => "Level" + number.ToString(CultureInfo.InvariantCulture) + ".json";
+
+    /// <summary>Registers the element templates, then a loader per prebuilt level reading from <paramref name="folder"/> (by default the shipped one).</summary>
+    public static void Register(AssetRegistry assets, string? folder = null)
     {
+        ArgumentNullException.ThrowIfNull(assets);
         ElementTemplates.Register(assets);
-        assets.RegisterLoader(PathOf(1), () => Level1.Build(assets));
-        for (var number = 2; number <= AssetManager.levelCount; number++)
+        var from = folder ?? ShippedFolder;
+        for (var number = 1; number <= AssetManager.levelCount; number++)
         {
-            assets.RegisterLoader(PathOf(number), () => assets.Load<GameObject>(PathOf(1)));
+            var n = number;
+            assets.RegisterLoader(PathOf(n), () => Load(assets, Path.Combine(from, FileName(n)), "Level" + n.ToString(CultureInfo.InvariantCulture)));
+        }
+    }
+
+    /// <summary>The level template of the file at <paramref name="path"/>, or null after logging why it was refused.</summary>
+    public static GameObject? Load(AssetRegistry assets, string path, string name)
+    {
+        try
+        {
+            return LevelBuilder.Build(LevelFileJson.ReadFile(path), name, assets);
+        }
+        catch (LevelFileException ex)
+        {
+            Log.Error($"Level file '{path}' refused: {ex.Message}.");
+            return null;
         }
     }
 }

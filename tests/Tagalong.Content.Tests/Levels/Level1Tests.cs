@@ -5,6 +5,10 @@ namespace Tagalong.Content.Tests.Levels;
 
 public sealed class Level1Tests : IDisposable
 {
+    // What the first level's file sets: the followers the runner starts with and the finish's blocks.
+    private const int StartFollowers = 3;
+    private const int BonusBlocks = 10;
+
     private readonly HeadlessHost host = new();
 
     public Level1Tests()
@@ -27,7 +31,7 @@ public sealed class Level1Tests : IDisposable
         Assert.Empty(Errors);
         var level = Gameplay.Level!;
         Assert.InRange(level.Length, 350f, 500f);
-        Assert.Equal(Level1.StartFollowers, Gameplay.character.bodyParts.Count);
+        Assert.Equal(StartFollowers, Gameplay.character.bodyParts.Count);
 
         var placed = level.GetComponentsInChildren<Element>(includeInactive: true).Select(e => e.GetType()).ToHashSet();
         Assert.All(ElementTemplates.Kinds, kind => Assert.Contains(kind, placed));
@@ -41,18 +45,9 @@ public sealed class Level1Tests : IDisposable
             Assert.True(Vector3.Distance(parts[i - 1].EndPoint, parts[i].Transform.Position) < 0.01f, $"Part {i} does not start where part {i - 1} ends.");
         }
         var finish = (FinishLine)parts[^1];
-        Assert.Equal(Level1.BonusBlocks, finish.bonusElements.Count);
+        Assert.Equal(BonusBlocks, finish.bonusElements.Count);
         // Every block sits on the flight, not piled up at its end.
-        Assert.True(finish.start + finish.spacing * (Level1.BonusBlocks - 1) < finish.length);
-    }
-
-    [Fact]
-    public void EveryLevelNumberPlaysTheFirstLevelUntilTheCatalogueExists()
-    {
-        var first = host.World.Assets.Load<GameObject>("Levels/Level1");
-        Assert.NotNull(first);
-        for (var number = 2; number <= AssetManager.levelCount; number++) Assert.Same(first, host.World.Assets.Load<GameObject>("Levels/Level" + number));
-        Assert.False(host.World.Assets.Contains("Levels/Level" + (AssetManager.levelCount + 1)));
+        Assert.True(finish.start + finish.spacing * (BonusBlocks - 1) < finish.length);
     }
 
     [Fact]
