@@ -31,21 +31,30 @@ public static class LevelFileJson
     }
 
     /// <summary>
-    /// Reads the level file at <paramref name="path"/>: only a regular file no larger than <see cref="MaxBytes"/>,
-    /// so a pipe or a device named like a level cannot hang or flood the game.
+    /// Reads the level file at <paramref name="path"/>: only a file with content and no larger than
+    /// <see cref="MaxBytes"/>. Pipes and devices report no length, so one named like a level is refused
+    /// before it is opened and can neither hang nor flood the game.
     /// </summary>
     public static LevelFile ReadFile(string path)
     {
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
-            var info = new FileInfo(path);
-            if ((info.Attributes & (FileAttributes.Device | FileAttributes.Directory)) != 0 || !stream.CanSeek)
-                throw new LevelFileException("", "is not a regular file");
-            if (stream.Length > MaxBytes) throw new LevelFileException("", $"is {stream.Length} bytes long, more than the {MaxBytes} a level may have");
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
+            var named = new FileInfo(path);
+            // A link is measured by what it leads to.
+            var info = named.LinkTarget != null ? named.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? named : named;
+            info.Refresh();
+            if (!info.Exists) throw new LevelFileException("", "does not exist");
+            if (info.Length == 0) throw new LevelFileException("", "is empty or not a regular file");
+            if (info.Length > MaxBytes) throw new LevelFileException("", $"is {info.Length} bytes long, more than the {MaxBytes} a level may have");
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            // One byte more than measured shows a file that grew since.
+            var buffer = new byte[info.Length + 1];
+            var length = 0;
+            int read;
+            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
+            if (length > info.Length) throw new LevelFileException("", "changed while it was read");
+            bytes = buffer[..length];
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -60,6 +69,7 @@ public static class LevelFileJson
     private static string Reason(JsonException ex)
     {
         var message = ex.Message;
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal)) return "is not a member a level file has here";
         // The reader appends where it was; the member already says that.
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
