@@ -37,8 +37,9 @@ public sealed class ValidateOptionsTests
         var defaults = Parse("validate");
         Assert.Equal((7, Environment.ProcessorCount, (string?)null), (defaults.Seed, defaults.Jobs, defaults.ChartPath));
 
-        var given = Parse("validate --seed -4 --jobs 3 --chart out/curve.PNG");
-        Assert.Equal((-4, 3, "out/curve.PNG"), (given.Seed, given.Jobs, given.ChartPath));
+        var chart = Path.Combine(Path.GetTempPath(), "curve.PNG");
+        var given = Parse($"validate --seed -4 --jobs 3 --chart {chart}");
+        Assert.Equal((-4, 3, chart), (given.Seed, given.Jobs, given.ChartPath));
     }
 
     [Theory]
@@ -58,6 +59,7 @@ public sealed class ValidateOptionsTests
     [InlineData("validate --seed 1.5", "--seed takes a whole number")]
     [InlineData("validate --jobs 0", "--jobs takes a number of threads")]
     [InlineData("validate --chart curve.svg", "--chart writes a PNG file")]
+    [InlineData("validate --chart no-such-folder/curve.png", "--chart: the folder")]
     public void ABadArgumentGivesOneLineNamingWhatIsWrong(string line, string start)
     {
         var args = line.Length == 0 ? [] : line.Split(' ');

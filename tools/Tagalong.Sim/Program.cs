@@ -11,12 +11,6 @@ if (args is ["--help" or "-h"] or ["validate", "--help" or "-h"])
 if (!ValidateOptions.TryParse(args, AssetManager.levelCount, out var options, out var error))
 {
     Console.Error.WriteLine(error);
-    Console.Error.WriteLine(ValidateOptions.Usage);
-    return 2;
-}
-if (options.Levels.Count == 0)
-{
-    Console.Error.WriteLine("--levels: no level to play");
     return 2;
 }
 

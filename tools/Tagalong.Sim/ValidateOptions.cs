@@ -74,6 +74,13 @@ internal sealed record ValidateOptions
                         error = $"--chart writes a PNG file; '{value}' does not end in .png";
                         return false;
                     }
+                    // Checked now, so a wrong path does not cost a whole validation first.
+                    var folder = Path.GetDirectoryName(Path.GetFullPath(value));
+                    if (folder != null && !Directory.Exists(folder))
+                    {
+                        error = $"--chart: the folder '{folder}' does not exist";
+                        return false;
+                    }
                     options = options with { ChartPath = value };
                     break;
                 case "--jobs":

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tagalong.Sim;
 
 /// <summary>Plays many levels across threads; each level has its own world, so the results do not depend on the order of play.</summary>
@@ -8,7 +10,7 @@ internal static class Validation
     {
         var results = new LevelResult[levels.Count];
         // One level per item: levels differ in length, so handing them out one by one keeps every thread busy.
-        var partitioner = System.Collections.Concurrent.Partitioner.Create(0, levels.Count, 1);
+        var partitioner = Partitioner.Create(0, levels.Count, 1);
         Parallel.ForEach(partitioner, new ParallelOptions { MaxDegreeOfParallelism = jobs }, range =>
         {
             for (var i = range.Item1; i < range.Item2; i++) results[i] = LevelPlayer.Play(levels[i], seed);
