@@ -3,6 +3,12 @@ namespace Tagalong.Game;
 /// <summary>The runner's chain: followers join, are lost, leave with a gem, and the gain and loss effects.</summary>
 public sealed partial class Character
 {
+    /// <summary>Obstacles that knocked the runner back this level; each cost a follower, or the run when none was left.</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>Followers lost this level to obstacles and breakable walls; those leaving with a gem are not lost.</summary>
+    public int FollowersLost { get; private set; }
+
     /// <summary>Adds one follower at the back, straight behind the head; with <paramref name="bounce"/> the chain pulses.</summary>
     public void Increase(bool bounce)
     {
@@ -30,6 +36,7 @@ public sealed partial class Character
     public GameObject? Decrease()
     {
         waitingAtStart = false;
+        Hits++;
         DecreaseAnimation();
         var gameplay = Gameplay.Instance!;
         gameplay.SpeedDown();
@@ -49,6 +56,7 @@ public sealed partial class Character
 
             bodyParts.RemoveAt(1);
             positions.RemoveAt(1);
+            FollowersLost++;
             Move();
             head.Rotation = Rotations.LookRotation((head.Position - bodyParts[0].Transform.Position).Normalized(), Vector3.UnitY);
 
@@ -67,6 +75,7 @@ public sealed partial class Character
             gameplay.Level!.ThrowBack(bodyDistance);
             bodyParts.RemoveAt(0);
             positions.RemoveAt(positions.Count - 1);
+            FollowersLost++;
             Move();
             hitObstacleTime = Time.RealtimeSinceStartup;
             ShowAmount();
@@ -95,6 +104,7 @@ public sealed partial class Character
 
         var lost = bodyParts[bodyParts.Count - 1];
         bodyParts.RemoveAt(bodyParts.Count - 1);
+        FollowersLost++;
         positions.RemoveAt(positions.Count - 1);
         ShowAmount();
 

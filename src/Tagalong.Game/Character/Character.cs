@@ -139,6 +139,8 @@ public sealed partial class Character : Behaviour
     public void Init(int StartLength)
     {
         roadWith = Gameplay.Instance!.RoadWidth - 0.2f;
+        Hits = 0;
+        FollowersLost = 0;
         body.RefreshModel();
 
         var model = body.Model;

@@ -108,6 +108,26 @@ public class ChainTests
     }
 
     [Fact]
+    public void HitsCountKnockBacksAndLossesCountFiguresGoneExceptThoseFreedWithAGem()
+    {
+        using var rig = RunFixture.Waiting(followers: 3);
+        var character = rig.Character;
+        rig.Gameplay.Play();
+
+        character.FreeFirst();
+        Assert.Equal((0, 0), (character.Hits, character.FollowersLost));
+        character.Decrease();
+        Assert.Equal((1, 1), (character.Hits, character.FollowersLost));
+        // A breakable wall takes a figure without knocking the runner back.
+        character.DecreaseLast();
+        Assert.Equal((1, 2), (character.Hits, character.FollowersLost));
+        // With nobody left the hit costs the run, not a figure.
+        character.Decrease();
+        Assert.Equal((2, 2), (character.Hits, character.FollowersLost));
+        Assert.Equal<object?>(Gameplay.GameState.Lose, rig.Gameplay.StateMachine.CurrentStateKey);
+    }
+
+    [Fact]
     public void GainingAFigureAddsItBehindTheHeadWithTheEffectSoundAndPulseWave()
     {
         using var rig = RunFixture.Waiting(followers: 2);

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tagalong.Sim;
+
+// Plays the chosen levels with the computer player and proves each can be won; see ValidateOptions.Usage.
+if (args is ["--help" or "-h"] or ["validate", "--help" or "-h"])
+{
+    Console.WriteLine(ValidateOptions.Usage);
+    return 0;
+}
+if (!ValidateOptions.TryParse(args, AssetManager.levelCount, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+
+var clock = Stopwatch.StartNew();
+var results = Validation.Run(options.Levels, options.Seed, options.Jobs);
+clock.Stop();
+
+foreach (var result in results) Console.WriteLine(result.Line);
+Console.WriteLine();
+Console.Write(CurveTable.Format(CurveTable.Group(results, AssetManager.levelCount)));
+Console.WriteLine();
+if (options.ChartPath != null)
+{
+    CurveChart.Save(results, AssetManager.levelCount, options.ChartPath);
+    Console.WriteLine("chart written to " + options.ChartPath);
+}
+var seconds = clock.Elapsed.TotalSeconds;
+Console.WriteLine(string.Create(
+    CultureInfo.InvariantCulture,
+    $"{results.Count} levels in {seconds:0.0} s on {options.Jobs} {(options.Jobs == 1 ? "thread" : "threads")}, {results.Count / seconds:0.0} levels per second"));
+var failed = results.Count(r => !r.Passed);
+Console.WriteLine($"{results.Count - failed} passed, {failed} failed");
+return failed == 0 ? 0 : 1;
