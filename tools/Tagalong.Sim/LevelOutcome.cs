@@ -11,4 +11,7 @@ internal enum LevelOutcome
 
     /// <summary>The run had not ended when the time limit came.</summary>
     Timeout,
+
+    /// <summary>The game logged an error, such as a refused level file: whatever was played was not the level.</summary>
+    Broken,
 }
