@@ -14,6 +14,8 @@ internal static class Level1
 
     public const int BonusBlocks = 10;
 
+    public const EnvironmentTheme Theme = EnvironmentTheme.PurpleCity;
+
     private static readonly Color[] BlockColors =
     [
         new(0.95f, 0.3f, 0.45f), new(1f, 0.55f, 0.2f), new(1f, 0.82f, 0.2f), new(0.55f, 0.85f, 0.3f),
@@ -28,7 +30,8 @@ internal static class Level1
         var root = GameObject.CreateTemplate("Level1");
         var level = root.AddComponent<Level>();
         level.snakeLength = StartFollowers;
-        var road = RoadMaterials();
+        level.theme = Theme;
+        var road = Scenery.RoadMaterials(assets, level.theme);
 
         T At<T>(Component parent, float position, Action<T>? configure = null) where T : Element =>
             ElementTemplates.Place(parent.Transform, position, configure, assets);
@@ -92,16 +95,12 @@ internal static class Level1
         for (var i = 0; i < BonusBlocks; i++) At<BonusCoinElement>(finish, 0f).Name = "Bonus " + (i + 1);
 
         level.ValidateLevelPart();
+        Scenery.Decorate(first, 101);
+        Scenery.DecorateFlight(air, air.length, 102);
+        Scenery.Decorate(second, 103);
+        Scenery.DecorateFlight(finish, finish.length, 104);
         return root;
     }
-
-    /// <summary>The road's surface, its side walls, and the material of the empty third sub-mesh.</summary>
-    private static Material[] RoadMaterials() =>
-    [
-        Shapes.Solid("Road Top", new Color(0.58f, 0.56f, 0.72f)),
-        Shapes.Solid("Road Side", new Color(0.42f, 0.33f, 0.66f)),
-        Shapes.Solid("Road Unused", new Color(0.42f, 0.33f, 0.66f)),
-    ];
 
     private static GroupPath Road(GameObject level, string name, Material[] materials, params Vector3[] points)
     {
