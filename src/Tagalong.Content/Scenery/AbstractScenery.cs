@@ -8,8 +8,8 @@ internal sealed class AbstractScenery : ThemeScenery
 {
     private static readonly Color[] Pastels =
     [
-        new(1f, 0.72f, 0.8f), new(0.7f, 0.92f, 0.82f), new(0.78f, 0.74f, 0.98f), new(1f, 0.84f, 0.66f),
-        new(0.68f, 0.85f, 1f), new(1f, 0.95f, 0.65f), new(0.95f, 0.7f, 0.95f),
+        new(1f, 0.62f, 0.74f), new(0.55f, 0.9f, 0.75f), new(0.7f, 0.64f, 0.98f), new(1f, 0.76f, 0.52f),
+        new(0.55f, 0.78f, 1f), new(1f, 0.92f, 0.5f), new(0.92f, 0.6f, 0.92f),
     ];
 
     protected override float FloorDepth => 70f;

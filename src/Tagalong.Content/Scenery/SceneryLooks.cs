@@ -20,7 +20,7 @@ internal static class SceneryLooks
             roadTop: new(0.36f, 0.34f, 0.42f), roadSide: new(0.92f, 0.42f, 0.3f)),
         // Water: a bright sea sky and a boardwalk road.
         Look(sky: new(0.12f, 0.6f, 0.95f), horizon: new(0.85f, 0.97f, 1f), fog: new(0.68f, 0.88f, 0.97f), ambient: new(0.5f, 0.58f, 0.64f),
-            roadTop: new(0.95f, 0.86f, 0.66f), roadSide: new(0.72f, 0.5f, 0.34f)),
+            roadTop: new(0.86f, 0.68f, 0.48f), roadSide: new(0.6f, 0.4f, 0.28f)),
     ];
 
     public static void Register(AssetRegistry assets)
