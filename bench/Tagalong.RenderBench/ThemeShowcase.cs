@@ -69,7 +69,9 @@ internal static class ThemeShowcase
     /// <summary>Turns the level template to <paramref name="theme"/>: its roads' colours and the scenery shown.</summary>
     private static void Retheme(World world, EnvironmentTheme theme)
     {
+        var started = Stopwatch.GetTimestamp();
         var template = world.Assets.Load<GameObject>("Levels/Level1")!;
+        Console.WriteLine($"{theme,-12} the first level, scenery of all five themes included, built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         var level = template.GetComponent<Level>()!;
         level.theme = theme;
         foreach (var road in template.GetComponentsInChildren<GroupPath>(includeInactive: true))

@@ -76,7 +76,7 @@ internal sealed class CityScenery(CityPalette palette) : ThemeScenery
             var top = tower ? road + dice.Range(4f, 20f) : road - (lowOnly ? dice.Range(9f, 18f) : dice.Range(2f, 14f));
             var lateral = dice.Range(5.5f, 8f) + depth / 2f;
             var origin = Beside(line, centre, side, lateral, 0f) with { Y = floor };
-            Building(canvas.At(centre), line, dice, origin, line.ForwardAt(centre), side, new Vector3(depth, top - floor, width), tower);
+            Building(canvas.At(centre), line, dice, origin, line.ForwardAt(centre), side, new Vector3(depth, top - floor, width), tower, tower ? 5 : 3);
         }
     }
 
@@ -90,12 +90,13 @@ internal sealed class CityScenery(CityPalette palette) : ThemeScenery
             d += width + dice.Range(2f, 7f);
             var top = line.PointAt(centre).Y + dice.Range(-12f, 32f);
             var origin = Beside(line, centre, side, dice.Range(22f, 40f) + depth / 2f, 0f) with { Y = floor };
-            Building(canvas.At(centre), line, dice, origin, line.ForwardAt(centre), side, new Vector3(depth, top - floor, width), tower: top > line.PointAt(centre).Y);
+            // Seen from afar, two bands of windows do.
+            Building(canvas.At(centre), line, dice, origin, line.ForwardAt(centre), side, new Vector3(depth, top - floor, width), tower: top > line.PointAt(centre).Y, bands: 2);
         }
     }
 
     /// <summary>A building on the ground, its window bands on the two faces a passing runner sees.</summary>
-    private void Building(SceneryMesh mesh, RoadLine line, SceneryDice dice, Vector3 origin, Vector3 forward, float side, Vector3 size, bool tower)
+    private void Building(SceneryMesh mesh, RoadLine line, SceneryDice dice, Vector3 origin, Vector3 forward, float side, Vector3 size, bool tower, int bands)
     {
         var wall = dice.Shade(dice.Pick(palette.Walls), 0.08f);
         var roofTop = origin.Y + size.Y;
@@ -108,7 +109,6 @@ internal sealed class CityScenery(CityPalette palette) : ThemeScenery
         var window = dice.Pick(palette.Windows);
         var roadFace = origin - right * (side * (size.X / 2f + 0.05f));
         var backFace = origin - forward * (size.Z / 2f + 0.05f);
-        var bands = tower ? 6 : 3;
         for (var i = 0; i < bands; i++)
         {
             var y = roofTop - 2f - 3f * i;
