@@ -2,8 +2,11 @@ using Tagalong.RenderBench;
 
 // Usage: Tagalong.RenderBench [--renderers N] [--frames N]
 //        Tagalong.RenderBench --showcase FILE.png
+//        Tagalong.RenderBench --themes FOLDER [--theme NAME]
 var showcase = Option(args, "--showcase");
 if (showcase != null) return Showcase.Run(showcase);
+var themes = Option(args, "--themes");
+if (themes != null) return ThemeShowcase.Run(themes, Option(args, "--theme"));
 var renderers = int.Parse(Option(args, "--renderers") ?? "2000");
 var frames = int.Parse(Option(args, "--frames") ?? "300");
 return RenderBenchmark.Run(renderers, frames);

@@ -14,6 +14,7 @@ public static class GameContent
     {
         FigureModels.Register(world.Assets);
         SoundLibrary.Register(world.Assets);
+        Scenery.Register(world.Assets);
         Levels.Register(world.Assets);
         AdsSettingsFile.Register(world.Assets);
         StoreSettingsFile.Register(world.Assets);

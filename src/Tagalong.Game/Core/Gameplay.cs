@@ -151,6 +151,7 @@ public class Gameplay : Behaviour
         level = ChooseLevel();
         if (level != null)
         {
+            EnvironmentLook.Apply(level.theme);
             level.Transform.SetParent(Transform, true);
             level.Init();
             character.Init(level.snakeLength);

@@ -23,10 +23,6 @@ public static class LevelBuilder
 
     public const float DefaultSpeed = 10f;
 
-    // The road of the first levels, for a theme that brings no colours of its own.
-    private static readonly Color RoadTop = new(0.58f, 0.56f, 0.72f);
-    private static readonly Color RoadSide = new(0.42f, 0.33f, 0.66f);
-
     /// <summary>The level template named <paramref name="name"/>, its elements cloned from the templates in <paramref name="assets"/>.</summary>
     public static GameObject Build(LevelFile file, string name, AssetRegistry assets)
     {
@@ -43,6 +39,7 @@ public static class LevelBuilder
         Length(parts, "parts", 1, MaxParts);
         var elements = new ElementBuilder(assets);
         var roads = new List<GroupPath>();
+        var look = Scenery.RoadMaterials(assets, theme);
         for (var i = 0; i < parts.Count; i++)
         {
             var member = $"parts[{i}]";
@@ -52,7 +49,7 @@ public static class LevelBuilder
             switch (kind)
             {
                 case nameof(GroupPath):
-                    roads.Add(Road(root, entry, member, elements));
+                    roads.Add(Road(root, entry, member, elements, look));
                     break;
                 case nameof(AirLine):
                     Flight(root, entry, member, elements);
@@ -72,10 +69,31 @@ public static class LevelBuilder
             road.CalculateEvenlySpacedPoints();
             elements.CheckWithin(road);
         }
+        Decorate(level, name);
         return root;
     }
 
-    private static GroupPath Road(GameObject level, PartEntry entry, string member, ElementBuilder elements)
+    /// <summary>Scenery for every part, seeded by the level's name and the part's place, so a level always looks the same.</summary>
+    private static void Decorate(Level level, string name)
+    {
+        var seed = StableSeed(name);
+        for (var i = 0; i < level.levelParts.Length; i++)
+        {
+            var part = level.levelParts[i];
+            if (part is GroupPath road) Scenery.Decorate(road, seed + i);
+            else Scenery.DecorateFlight(part, part.Length, seed + i);
+        }
+    }
+
+    // FNV-1a: the same number for the same name on every run, unlike string.GetHashCode.
+    private static int StableSeed(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name) hash = (hash ^ c) * 16777619u;
+        return (int)(hash & 0x3FFFFFFF);
+    }
+
+    private static GroupPath Road(GameObject level, PartEntry entry, string member, ElementBuilder elements, Material[] look)
     {
         const string owner = "road (GroupPath)";
         Absent(entry.Length, member + ".length", owner);
@@ -104,12 +122,18 @@ public static class LevelBuilder
 
         var node = new GameObject("Road", level.Transform);
         var filter = node.AddComponent<MeshFilter>();
-        var top = Colour(entry.RoadColor, member + ".roadColor", RoadTop);
-        var side = Colour(entry.SideColor, member + ".sideColor", RoadSide);
-        node.AddComponent<MeshRenderer>().SharedMaterials =
-        [
-            Shapes.Solid("Road Top", top), Shapes.Solid("Road Side", side), Shapes.Solid("Road Unused", side),
-        ];
+        var renderer = node.AddComponent<MeshRenderer>();
+        if (entry.RoadColor == null && entry.SideColor == null)
+        {
+            // The theme's own, shared by every road of the theme.
+            renderer.SharedMaterials = look;
+        }
+        else
+        {
+            var top = Colour(entry.RoadColor, member + ".roadColor", look[0].Color);
+            var side = Colour(entry.SideColor, member + ".sideColor", look[1].Color);
+            renderer.SharedMaterials = [Shapes.Solid("Road Top", top), Shapes.Solid("Road Side", side), Shapes.Solid("Road Unused", side)];
+        }
         var road = node.AddComponent<GroupPath>();
         road.points = local;
         road.meshFilter = filter;
