@@ -41,7 +41,7 @@ public static class LevelComposer
                     parts.Add(FlightPart(flight, recipe, random, ref followers));
                     break;
                 case Finish finish:
-                    parts.Add(FinishPart(finish, recipe));
+                    parts.Add(FinishPart(finish, recipe, followers));
                     break;
             }
         }
@@ -101,15 +101,23 @@ public static class LevelComposer
         };
     }
 
-    private static PartEntry FinishPart(Finish finish, LevelRecipe recipe) => new()
+    private static PartEntry FinishPart(Finish finish, LevelRecipe recipe, int followers)
+    {
+        // A chain longer than the row of blocks would run off its end without landing on the stage:
+        // there is always a block left for the leader, however many followers a good run brings.
+        var blocks = Math.Max(finish.Blocks, followers + 2);
+        return FinishOf(blocks, recipe);
+    }
+
+    private static PartEntry FinishOf(int blocks, LevelRecipe recipe) => new()
     {
         Kind = nameof(FinishLine),
         Speed = SpeedOf(recipe),
         // Room after the last block for the run to land on the stage.
-        Length = BlockStart + BlockSpacing * (finish.Blocks - 1) + 7f,
+        Length = BlockStart + BlockSpacing * (blocks - 1) + 7f,
         FlyHeight = 3f,
         FlyCurve = [new CurveKey(0f, 0f, 5f, 5f), new CurveKey(0.25f, 1f), new CurveKey(1f, 1f)],
-        Blocks = finish.Blocks,
+        Blocks = blocks,
         Start = BlockStart,
         Spacing = BlockSpacing,
         BlockColors = [.. BlockColours],
