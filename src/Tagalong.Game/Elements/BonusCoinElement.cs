@@ -124,6 +124,8 @@ public sealed class BonusCoinElement : Element
                 flyer.TweenLocalMoveX(local.X + side, 4f).SetRecyclable();
                 flyer.TweenLocalMoveY(local.Y - 10f, 5f).SetRecyclable();
                 character.FreeFirst();
+                // A chain longer than the row has passed every block: it lands after the last, not in the air past it.
+                if (IsLastOfItsFinish) gameplay.Land();
                 return;
             }
             // The leader carries the gem itself: nobody is left to spend.
@@ -131,6 +133,9 @@ public sealed class BonusCoinElement : Element
         }
         gameplay.Land();
     }
+
+    private bool IsLastOfItsFinish =>
+        Transform.Parent?.GameObject.GetComponent<FinishLine>() is { bonusElements.Count: > 0 } finish && ReferenceEquals(finish.bonusElements[^1], this);
 
     private Material[] BalloonMaterials(Renderer renderer)
     {

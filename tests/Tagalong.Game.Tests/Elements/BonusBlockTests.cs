@@ -86,6 +86,24 @@ public class BonusBlockTests
     }
 
     [Fact]
+    public void AChainLongerThanTheRowLandsAfterThePayingLastBlock()
+    {
+        using var rig = RunFixture.Waiting(followers: 5, stagePoints: 0);
+        var finish = new GameObject("Finish").AddComponent<FinishLine>();
+        var blocks = new[] { BlockBeside(rig, 0f), BlockBeside(rig, 0.2f) };
+        foreach (var block in blocks) block.Transform.SetParent(finish.Transform, true);
+        finish.bonusElements.AddRange(blocks);
+
+        blocks[0].OnHit(rig.Character.bodyParts[0].GameObject);
+        Assert.False(rig.Gameplay.Finished);
+        blocks[1].OnHit(rig.Character.bodyParts[0].GameObject);
+
+        Assert.True(rig.Gameplay.Finished);
+        Assert.Equal(3, BonusCoinElement.XCount);
+        Assert.Equal(3, rig.Character.bodyParts.Count);
+    }
+
+    [Fact]
     public void WithoutFollowersTheLeaderCarriesTheGemEmptiesTheTrailAndLands()
     {
         using var rig = RunFixture.Waiting(followers: 0);
