@@ -175,7 +175,8 @@ internal sealed class RunPilot
     {
         playing = false;
         Release();
-        var won = gameplay.Finished;
+        // A finish without blocks to land from is won by leaving its last part.
+        var won = gameplay.Finished || gameplay.HasWon;
         if (won)
         {
             stats.LevelsWon++;

@@ -19,4 +19,15 @@ public sealed class LevelPlayTests(ITestOutputHelper output)
         Assert.True(stats.FollowersAtFinish[0] >= 1, "No follower was left at the finish.");
         Assert.True(stats.Multipliers[0] > 1, "No bonus block paid at the finish.");
     }
+
+    [Fact]
+    public void ALevelWonByLeavingItsLastPartCountsAsWon()
+    {
+        // One road and no finish: the run is won when the road ends, without a landing.
+        using var game = new GameFixture(4, host => TestRoad.Register(host));
+        game.RunUntil(() => game.Player.Stats.LevelsPlayed > 0, 40f, "The end of the run");
+
+        Assert.False(game.Gameplay.Finished);
+        Assert.Equal((1, 0), (game.Player.Stats.LevelsWon, game.Player.Stats.LevelsLost));
+    }
 }

@@ -98,6 +98,9 @@ public class Gameplay : Behaviour
     /// <summary>Current forward speed, world units per second.</summary>
     public float Speed { get; set; } = 10f;
 
+    /// <summary>True once the run is won, by a landing or by leaving the last part.</summary>
+    public bool HasWon => StateKeys[(int)GameState.Win].Equals(stateManager.CurrentStateKey);
+
     internal StateManager StateMachine => stateManager;
 
     private bool IsOver
