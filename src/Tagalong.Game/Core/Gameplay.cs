@@ -337,7 +337,7 @@ public class Gameplay : Behaviour
         var path = AssetManager.LevelPath(profileLevel);
         if (profileLevel > levelCount)
         {
-            var generated = GenerateLevel(profileLevel, path);
+            var generated = GeneratedLevel(profileLevel, path);
             if (generated != null) return generated;
         }
 
@@ -364,10 +364,10 @@ public class Gameplay : Behaviour
     }
 
     /// <summary>A generated level under the controller, or null with the reason logged when there is none to play.</summary>
-    private Level? GenerateLevel(int profileLevel, string fallback)
+    private Level? GeneratedLevel(int profileLevel, string fallback)
     {
         var why = $"Level {profileLevel} is past the {levelCount} prebuilt levels";
-        if (elementAnalysis == null)
+        if (elementAnalysis == null || elementAnalysis.IsDestroyed)
         {
             Log.Warning($"{why} and no level generator is configured; playing '{fallback}' instead.");
             return null;

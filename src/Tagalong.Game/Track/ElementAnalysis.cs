@@ -158,7 +158,7 @@ public sealed class ElementAnalysis : Behaviour
     public int GetRescueCount(Element element) =>
         element is GroupElement ? element.GetComponentsInChildren<BabyElement>().Length : 0;
 
-    // Step 6: two to five colour groups, each directly preceded by the baby groups that pay for it. Every
+    // Two to five colour groups, each directly preceded by the baby groups that pay for it. Every
     // insertion goes to the front, so the groups made later stand earlier on the road.
     private float AddGates(GroupPath road, List<Placed> placed)
     {
@@ -201,7 +201,7 @@ public sealed class ElementAnalysis : Behaviour
         return total;
     }
 
-    // Step 7: patterns drawn by weight and difficulty, each inserted anywhere in the list, until they take all
+    // Patterns drawn by weight and difficulty, each inserted anywhere in the list, until they take all
     // but the margin of the road. The one that would pass the road's end is destroyed, not placed.
     private void Fill(GroupPath road, List<Placed> placed, float total, float length, RandomPercent weights, float difficulty)
     {
