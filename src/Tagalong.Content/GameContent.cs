@@ -1,6 +1,6 @@
 namespace Tagalong.Content;
 
-/// <summary>Registers everything the game shows and plays: models, sounds, levels and the scene units.</summary>
+/// <summary>Registers everything the game shows and plays: models, sounds, levels, the level generator's catalogue and the scene units.</summary>
 public static class GameContent
 {
     /// <summary>Registers the content with the world and asks for the gameplay unit to load.</summary>
@@ -16,6 +16,7 @@ public static class GameContent
         SoundLibrary.Register(world.Assets);
         Scenery.Register(world.Assets);
         Levels.Register(world.Assets);
+        GeneratorCatalogue.Register(world.Assets);
         AdsSettingsFile.Register(world.Assets);
         StoreSettingsFile.Register(world.Assets);
         world.Scenes.Register(SceneID.Gameplay.ToString(), (int)SceneID.Gameplay, GameplayUnit.Build);

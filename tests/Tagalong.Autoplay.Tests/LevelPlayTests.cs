@@ -30,4 +30,20 @@ public sealed class LevelPlayTests(ITestOutputHelper output)
         Assert.False(game.Gameplay.Finished);
         Assert.Equal((1, 0), (game.Player.Stats.LevelsWon, game.Player.Stats.LevelsLost));
     }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ItWinsALevelGeneratedPastThePrebuiltOnes(int seed)
+    {
+        using var game = new GameFixture(seed, _ => Profile.Instance!.Level = AssetManager.levelCount + 1, logDecisions: false);
+        game.RunUntil(() => game.Player.Stats.LevelsPlayed > 0, 90f, "The end of the run");
+        output.WriteLine(game.Player.Stats.ToString());
+
+        Assert.Contains($"Level {AssetManager.levelCount + 1} is past the {AssetManager.levelCount} prebuilt levels; playing a generated level.", game.Host.Log.Messages(LogLevel.Info));
+        Assert.Equal(1, game.Player.Stats.LevelsWon);
+        Assert.Equal(AssetManager.levelCount + 2, Profile.Instance!.Level);
+        Assert.True(game.Player.Stats.FollowersAtFinish[0] >= 1, "No follower was left at the finish.");
+        Assert.DoesNotContain(game.Host.Log.Errors, e => e != "Cannot load game data!");
+    }
 }

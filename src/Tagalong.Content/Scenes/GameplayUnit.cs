@@ -1,8 +1,8 @@
 namespace Tagalong.Content;
 
 /// <summary>
-/// The gameplay scene unit: the controller, the runner with its leader, camera anchor and count label,
-/// the follow camera, the finish stage, the progress bar and the key display.
+/// The gameplay scene unit: the controller with its level generator, the runner with its leader, camera anchor
+/// and count label, the follow camera, the finish stage, the progress bar and the key display.
 /// </summary>
 internal static class GameplayUnit
 {
@@ -46,9 +46,20 @@ internal static class GameplayUnit
         gameplay.levelProgressText = hud.LevelText;
         gameplay.keyGroup = hud.Keys;
         gameplay.levelCount = AssetManager.levelCount;
+        gameplay.elementAnalysis = BuildGenerator(controllerObject.Transform);
         controllerObject.AddComponent<GameDebug>();
         // The analytics service is started with every level, as the unit is loaded afresh each time.
         controllerObject.AddComponent<MyScript>();
+    }
+
+    /// <summary>The level generator, configured from the catalogue; without a catalogue the levels past the prebuilt ones wrap.</summary>
+    private static ElementAnalysis? BuildGenerator(Transform controller)
+    {
+        var catalogue = Resources.Load<GeneratorCatalogue>(GeneratorCatalogue.Path);
+        if (catalogue == null) return null;
+        var generator = new GameObject("Level Generator", controller).AddComponent<ElementAnalysis>();
+        catalogue.Configure(generator);
+        return generator;
     }
 
     private static Character BuildRunner(Camera camera)

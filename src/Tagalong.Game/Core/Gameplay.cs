@@ -62,8 +62,11 @@ public class Gameplay : Behaviour
     /// <summary>The key display: children 1, 2 and 3 are the key slots.</summary>
     public CanvasGroup keyGroup = null!;
 
-    /// <summary>Number of prebuilt levels; levels beyond it are meant to be generated.</summary>
+    /// <summary>Number of prebuilt levels; levels beyond it are generated.</summary>
     public int levelCount = AssetManager.levelCount;
+
+    /// <summary>The level generator; without one, levels beyond <see cref="levelCount"/> wrap to the prebuilt ones.</summary>
+    public ElementAnalysis? elementAnalysis;
 
     private readonly StateManager stateManager = new();
     private Routine? speedDownRoutine;
@@ -319,7 +322,10 @@ public class Gameplay : Behaviour
 
     private static Enum Key(GameState state) => (uint)state < (uint)StateKeys.Length ? StateKeys[(int)state] : state;
 
-    /// <summary>A clone of the configured level, else of the profile's prebuilt one, else of the first one; null when none can be played.</summary>
+    /// <summary>
+    /// A clone of the configured level; else past the prebuilt levels a generated one; else (or when generation
+    /// fails) a clone of the profile's prebuilt one, else of the first one; null when none can be played.
+    /// </summary>
     private Level? ChooseLevel()
     {
         if (level != null)
@@ -332,13 +338,13 @@ public class Gameplay : Behaviour
         }
 
         var profileLevel = Profile.Instance!.Level;
+        var path = AssetManager.LevelPath(profileLevel);
         if (profileLevel > levelCount)
         {
-            // The level generator takes over here once it exists: ElementAnalysis.GenerateLevel(GameRandom.Range(0.6f, 1f)).
-            Log.Info($"Level {profileLevel} is past the {levelCount} prebuilt levels; a generated level will be played here once levels can be generated, the prebuilt template plays until then.");
+            var generated = GeneratedLevel(profileLevel, path);
+            if (generated != null) return generated;
         }
 
-        var path = AssetManager.LevelPath(profileLevel);
         var template = AssetManager.Instance!.GetLevel();
         var problem = Unplayable(template);
         if (problem != null)
@@ -348,7 +354,6 @@ public class Gameplay : Behaviour
                 Log.Error($"The level '{path}' {problem}; there is no level to play.");
                 return null;
             }
-            // A generated level replaces a broken prebuilt one once the generator exists.
             Log.Error($"The level '{path}' {problem}; playing '{FallbackLevelPath}' instead.");
             template = Resources.Load<GameObject>(FallbackLevelPath);
             problem = Unplayable(template);
@@ -360,6 +365,37 @@ public class Gameplay : Behaviour
         }
 
         return Instantiate(template!, Transform).GetComponent<Level>();
+    }
+
+    /// <summary>A generated level under the controller, or null with the reason logged when there is none to play.</summary>
+    private Level? GeneratedLevel(int profileLevel, string fallback)
+    {
+        var why = $"Level {profileLevel} is past the {levelCount} prebuilt levels";
+        if (elementAnalysis == null || elementAnalysis.IsDestroyed)
+        {
+            Log.Warning($"{why} and no level generator is configured; playing '{fallback}' instead.");
+            return null;
+        }
+
+        var generated = elementAnalysis.GenerateLevel(GameRandom.Range(0.6f, 1f));
+        if (generated == null)
+        {
+            Log.Warning($"{why} and the level generator made none; playing '{fallback}' instead.");
+            return null;
+        }
+        var problem = Unplayable(generated.GameObject);
+        if (problem != null)
+        {
+            Log.Warning($"{why} and the generated level {problem}; playing '{fallback}' instead.");
+            // Hidden at once, so its elements take no part in this frame before it is gone.
+            generated.GameObject.SetActive(false);
+            Destroy(generated.GameObject);
+            return null;
+        }
+
+        generated.Transform.SetParent(Transform, true);
+        Log.Info($"{why}; playing a generated level.");
+        return generated;
     }
 
     /// <summary>Why a level template cannot be played, or null when it can.</summary>

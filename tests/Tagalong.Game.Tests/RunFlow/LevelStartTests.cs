@@ -45,25 +45,80 @@ public class LevelStartTests
     }
 
     [Theory]
-    [InlineData(true, 60, 1, "Configured(Clone)", false)]
-    [InlineData(false, 3, 3, "Third(Clone)", false)]
-    [InlineData(false, 2, 3, "Third(Clone)", true)]
-    public void TheConfiguredLevelIsPlayedElseThePrebuiltOneOfTheProfilesLevel(
-        bool configured, int levelCount, int profileLevel, string played, bool beyondPrebuilt)
+    [InlineData(true, 3, "Configured(Clone)")]
+    [InlineData(true, 4, "Configured(Clone)")]
+    [InlineData(false, 3, "Third(Clone)")]
+    [InlineData(false, 4, "Generated(Clone)")]
+    public void TheConfiguredLevelIsPlayedElseThePrebuiltOneUpToTheLevelCountAndAGeneratedOnePastIt(
+        bool configured, int profileLevel, string played)
     {
         using var run = new RunFixture(gameplay =>
         {
-            gameplay.levelCount = levelCount;
+            gameplay.levelCount = 3;
+            gameplay.elementAnalysis = Generator(gameplay.Transform);
             if (configured) gameplay.level = FixtureLevel.Straight(snakeLength: 2, name: "Configured").GetComponent<Level>();
         });
         run.RegisterLevel(1, FixtureLevel.Straight(snakeLength: 2, name: "First"));
         run.RegisterLevel(3, FixtureLevel.Straight(snakeLength: 2, name: "Third"));
+        run.RegisterLevel(4, FixtureLevel.Straight(snakeLength: 2, name: "Fourth"));
         run.WaitAtHome(profileLevel);
 
         Assert.Equal(played, run.Level.Name);
         Assert.Same(run.Gameplay.Transform, run.Level.Transform.Parent);
-        Assert.Equal(beyondPrebuilt, run.Host.Log.Messages(LogLevel.Info).Any(m => m.StartsWith($"Level {profileLevel} is past the {levelCount} prebuilt levels")));
         Assert.Empty(run.Errors);
+        Assert.DoesNotContain(run.Host.Log.Warnings, w => w.StartsWith("Level "));
+
+        // Every kind of level plays to its end.
+        run.TapToPlay();
+        run.RunUntil(() => run.State is Gameplay.GameState.Win or Gameplay.GameState.Lose, 60f, "The end of the level");
+        Assert.Empty(run.Errors);
+    }
+
+    public static TheoryData<string, string> FailingGenerators => new()
+    {
+        { "none", "no level generator is configured" },
+        { "no level template", "the level generator made none" },
+        { "no active part", "the generated level has no active level part" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingGenerators))]
+    public void WhenNoLevelIsGeneratedThePrebuiltOneItWrapsToIsPlayedAndTheReasonLogged(string failing, string reason)
+    {
+        using var run = new RunFixture(gameplay =>
+        {
+            gameplay.levelCount = 3;
+            if (failing == "none") return;
+            var generator = Generator(gameplay.Transform);
+            if (failing == "no level template") generator.levelPrefab = null;
+            if (failing == "no active part")
+            {
+                generator.levelPrefab = new FixtureLevel(snakeLength: 2, name: "Partless").Build().GetComponent<Level>();
+                generator.groupPaths[0].GameObject.SetActive(false);
+            }
+            gameplay.elementAnalysis = generator;
+        });
+        run.RegisterLevel(4, FixtureLevel.Straight(snakeLength: 2, name: "Fourth"));
+        run.WaitAtHome(profileLevel: 4);
+
+        Assert.Contains($"Level 4 is past the 3 prebuilt levels and {reason}; playing 'Levels/Level4' instead.", run.Host.Log.Warnings);
+        Assert.Equal("Fourth(Clone)", run.Level.Name);
+        Assert.Single(run.Gameplay.GetComponentsInChildren<Level>());
+        run.TapToPlay();
+        Assert.True(run.Gameplay.IsPlaying);
+    }
+
+    // A short generated road with a gate, its rescue and a coin row, before a flight and the finish.
+    private static ElementAnalysis Generator(Transform parent)
+    {
+        var generator = SmallCatalogue.Generator(parent, roadLength: 120f);
+        generator.colorPatterns = [SmallCatalogue.Gate(3f, 1)];
+        generator.babyPatterns = [SmallCatalogue.Babies(2)];
+        GroupElement[] filler = [SmallCatalogue.Spanning(6f)];
+        generator.blockPatterns = filler;
+        generator.obstaclePatterns = filler;
+        generator.singlePatterns = filler;
+        return generator;
     }
 
     public static TheoryData<string, string> BrokenThirdLevels => new()
