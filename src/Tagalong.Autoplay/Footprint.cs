@@ -27,27 +27,19 @@ internal struct Footprint
     {
         if (Contains(point)) return true;
         var r2 = radius * radius;
-        return SegmentDistanceSquared(point, C0, C1) <= r2 || SegmentDistanceSquared(point, C1, C2) <= r2
-            || SegmentDistanceSquared(point, C2, C3) <= r2 || SegmentDistanceSquared(point, C3, C0) <= r2;
+        return VectorMath.SegmentDistanceSquared(point, C0, C1) <= r2 || VectorMath.SegmentDistanceSquared(point, C1, C2) <= r2
+            || VectorMath.SegmentDistanceSquared(point, C2, C3) <= r2 || VectorMath.SegmentDistanceSquared(point, C3, C0) <= r2;
     }
 
     private readonly bool Contains(Vector2 p)
     {
         // Inside a convex outline every edge turns the same way around the point, whichever the winding.
-        var a = Cross(C1 - C0, p - C0);
-        var b = Cross(C2 - C1, p - C1);
-        var c = Cross(C3 - C2, p - C2);
-        var d = Cross(C0 - C3, p - C3);
+        var a = VectorMath.Cross(C1 - C0, p - C0);
+        var b = VectorMath.Cross(C2 - C1, p - C1);
+        var c = VectorMath.Cross(C3 - C2, p - C2);
+        var d = VectorMath.Cross(C0 - C3, p - C3);
         return (a >= 0f && b >= 0f && c >= 0f && d >= 0f) || (a <= 0f && b <= 0f && c <= 0f && d <= 0f);
     }
 
-    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
-    private static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var len2 = ab.LengthSquared();
-        var t = len2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-        return Vector2.DistanceSquared(p, a + ab * t);
-    }
 }

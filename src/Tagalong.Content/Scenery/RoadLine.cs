@@ -165,7 +165,7 @@ internal sealed class RoadLine
         var sign = 0;
         for (var i = 0; i < outline.Length; i++)
         {
-            var side = MathF.Sign(Cross(outline[(i + 1) % outline.Length] - outline[i], p - outline[i]));
+            var side = MathF.Sign(VectorMath.Cross(outline[(i + 1) % outline.Length] - outline[i], p - outline[i]));
             if (side == 0) continue;
             if (sign == 0) sign = side;
             else if (side != sign) return false;
@@ -175,22 +175,15 @@ internal sealed class RoadLine
 
     private static bool Crosses(Vector2 p, Vector2 q, Vector2 a, Vector2 b)
     {
-        var d1 = Cross(q - p, a - p);
-        var d2 = Cross(q - p, b - p);
-        var d3 = Cross(b - a, p - a);
-        var d4 = Cross(b - a, q - a);
+        var d1 = VectorMath.Cross(q - p, a - p);
+        var d2 = VectorMath.Cross(q - p, b - p);
+        var d3 = VectorMath.Cross(b - a, p - a);
+        var d4 = VectorMath.Cross(b - a, q - a);
         return d1 * d2 < 0f && d3 * d4 < 0f;
     }
 
-    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
 
-    private static float PointSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
-        return Vector2.Distance(p, a + ab * t);
-    }
+    private static float PointSegment(Vector2 p, Vector2 a, Vector2 b) => MathF.Sqrt(VectorMath.SegmentDistanceSquared(p, a, b));
 
     private static Vector3 Horizontal(Vector3 v)
     {

@@ -45,6 +45,18 @@ public static class VectorMath
 
     public static Vector3 Scale(Vector3 a, Vector3 b) => a * b;
 
+    /// <summary>The z of the 3D cross product: positive when <paramref name="v"/> turns left of <paramref name="u"/>.</summary>
+    public static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    /// <summary>The squared distance from <paramref name="p"/> to the nearest point of the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float SegmentDistanceSquared(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return Vector2.DistanceSquared(p, a + ab * t);
+    }
+
     /// <summary>Componentwise division that leaves a component alone where the divisor is zero.</summary>
     public static Vector3 SafeDivide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? a.X : a.X / b.X, b.Y == 0 ? a.Y : a.Y / b.Y, b.Z == 0 ? a.Z : a.Z / b.Z);
