@@ -52,6 +52,9 @@ internal static class GeneratedLevelTemplate
         for (var i = 0; i < BonusBlocks; i++) At<BonusCoinElement>(finish, 0f).Name = "Bonus " + (i + 1);
 
         level.ValidateLevelPart();
+        Scenery.DecorateFlight(air, air.length, 6201);
+        Scenery.Decorate(runOut, 6202);
+        Scenery.DecorateFlight(finish, finish.length, 6203);
         return level;
     }
 

@@ -11,7 +11,7 @@ internal static class GeneratorRoads
     public static GroupPath[] Build()
     {
         var materials = Materials();
-        return
+        GroupPath[] roads =
         [
             Road("Straight", materials, new(0f, 0f, 0f), new(0f, 0f, 240f)),
             Road("S-Bend", materials, new(0f, 0f, 0f), new(0f, 0f, 60f), new(-18f, 0f, 120f), new(-18f, 0f, 170f), new(0f, 0f, 230f), new(0f, 0f, 270f)),
@@ -22,7 +22,12 @@ internal static class GeneratorRoads
             // Never drawn: the uniform draw leaves out the last road.
             Road("Long Straight Climb", materials, new(0f, 0f, 0f), new(0f, 0f, 80f), new(0f, 8f, 200f), new(0f, 8f, 300f)),
         ];
+        // Scenery of every theme, cloned with the road; the generated level shows the theme it draws.
+        for (var i = 0; i < roads.Length; i++) Scenery.Decorate(roads[i], SeedBase + i);
+        return roads;
     }
+
+    private const int SeedBase = 6100;
 
     /// <summary>The road's surface, its side walls, and the material of the empty third sub-mesh.</summary>
     private static Material[] Materials() =>

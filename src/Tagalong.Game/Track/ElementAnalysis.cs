@@ -102,9 +102,21 @@ public sealed class ElementAnalysis : Behaviour
 
         level.SnakeLength = GameRandom.Range(3, 7);
         level.RandomTheme();
+        PaintRoads(level);
         road.InitEditor();
         level.ValidateLevelPart();
         return level;
+    }
+
+    // The roads wear the drawn theme's colours, as a prebuilt level's do; without a look they keep their own.
+    private static void PaintRoads(Level level)
+    {
+        var look = Resources.Load<EnvironmentLook>(EnvironmentLook.PathOf(level.theme));
+        if (look == null) return;
+        foreach (var road in level.GetComponentsInChildren<GroupPath>())
+        {
+            if (road.GetComponent<MeshRenderer>() is { } renderer) renderer.SharedMaterials = look.RoadMaterials;
+        }
     }
 
     /// <summary>

@@ -96,7 +96,10 @@ public sealed class GeneratorCatalogueTests : IDisposable
             Assert.Equal([typeof(GroupPath), typeof(AirLine), typeof(GroupPath), typeof(FinishLine)], level.levelParts.Select(p => p.GetType()));
             // 25 to 60 seconds at the parts' speed of 10, the finish's flight aside.
             Assert.InRange(level.Length / 10f, 25f, 60f);
-            var placed = road.Transform.Children.Select(c => c.GameObject.GetComponent<Element>()!).ToList();
+            var look = host.World.Assets.Load<EnvironmentLook>(EnvironmentLook.PathOf(level.theme))!;
+            Assert.All(level.levelParts, part => Assert.True(part.GetComponentInChildren<EnvironmentPart>(includeInactive: true)?.themes[(int)level.theme]?.ActiveSelf, part.Name + " shows no scenery of " + level.theme + "."));
+            Assert.All(level.GetComponentsInChildren<GroupPath>(), r => Assert.Same(look.RoadMaterials[0], r.GetComponent<MeshRenderer>()!.SharedMaterials[0]));
+            var placed = road.Transform.Children.Select(c => c.GameObject.GetComponent<Element>()).OfType<Element>().ToList();
             Assert.IsType<MegaKicker>(placed[^1]);
             foreach (var element in placed.SkipLast(1))
                 Assert.True(element.position + generator.GetElementLength(element) <= road.Length - 8f, $"{element.Name} reaches past {road.Length - 8f} on {road.Name}.");
