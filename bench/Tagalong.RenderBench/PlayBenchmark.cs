@@ -10,18 +10,21 @@ namespace Tagalong.RenderBench;
 
 /// <summary>
 /// The real game played by the computer from a level's home screen through its run and the screens after
-/// it, stepped exactly 1/60 s a frame and drawn in a 540 x 960 window with 4x multisampling as the game's
-/// window asks for; reports the time each frame takes to draw and show, for the run and for the screens.
+/// it, stepped exactly 1/60 s a frame and drawn in a 540 x 960 window; reports the time each frame takes to
+/// draw and show, for the run and for the screens. Multisampling is "on" (4x), "off", or "first": as the
+/// game's first run on a software renderer, a 4x window whose sampling is switched off once it is open.
 /// </summary>
 internal static class PlayBenchmark
 {
     private const int Width = 540;
     private const int Height = 960;
 
-    public static int Run(int level, int frames)
+    public static int Run(int level, int frames, string multisampling)
     {
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        if (multisampling is not ("on" or "off" or "first")) throw new ArgumentException("--msaa takes on, off or first.");
+        if (multisampling != "off") Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         using var window = new BenchWindow(Width, Height, "Tagalong play benchmark");
+        if (multisampling == "first") GlDriver.DisableMultisampling();
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = Width, ScreenHeight = Height, Seed = 7 });
         var world = host.World;
         using var fonts = FontLibrary.Load(world.Log);
@@ -47,7 +50,7 @@ internal static class PlayBenchmark
             (Gameplay.Instance is { IsPlaying: true } ? play : screens).Add(ms);
         }
 
-        Console.WriteLine($"level {level}, {frames} frames at 1/60 s, {Width}x{Height}, 4x multisampling asked");
+        Console.WriteLine($"level {level}, {frames} frames at 1/60 s, {Width}x{Height}, multisampling {multisampling}, {GlDriver.RendererName()}");
         Report("run", play);
         Report("screens", screens);
         Report("all", [.. play, .. screens]);

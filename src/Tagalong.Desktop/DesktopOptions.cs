@@ -15,6 +15,9 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Edge smoothing: by the driver's speed, or forced on or off.</summary>
+    public Multisampling Multisampling { get; init; }
+
     /// <summary>Quit cleanly after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -27,6 +27,12 @@ public static class CommandLine
         {
             Description = "Start in fullscreen (F11 toggles)",
         };
+        var msaa = new Option<Multisampling>("--msaa")
+        {
+            Description = "Edge smoothing: auto (on with a GPU, off on a software renderer), on or off",
+            HelpName = "auto|on|off",
+            DefaultValueFactory = _ => Multisampling.Auto,
+        };
         var seed = new Option<int?>("--seed")
         {
             Description = "Seed the random source",
@@ -64,6 +70,7 @@ public static class CommandLine
             dataDir,
             window,
             fullscreen,
+            msaa,
             seed,
             frames,
             screenshot,
@@ -85,7 +92,8 @@ public static class CommandLine
             parse.GetValue(fullscreen),
             parse.GetValue(screenshot),
             parse.GetValue(debug),
-            parse.GetValue(autoplay))));
+            parse.GetValue(autoplay),
+            parse.GetValue(msaa))));
         return root;
     }
 

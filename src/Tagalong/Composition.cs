@@ -36,6 +36,7 @@ public static class Composition
         Width = options.Window?.Width,
         Height = options.Window?.Height,
         Fullscreen = options.Fullscreen,
+        Multisampling = options.Multisampling,
         Frames = options.Frames,
         ScreenshotPath = options.ScreenshotPath,
         PauseOnFocusLoss = !options.Autoplay,

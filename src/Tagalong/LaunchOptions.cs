@@ -1,3 +1,5 @@
+using Tagalong.Desktop;
+
 namespace Tagalong;
 
 /// <summary>What the command line asked for.</summary>
@@ -11,4 +13,5 @@ public sealed record LaunchOptions(
     bool Fullscreen = false,
     string? ScreenshotPath = null,
     bool Debug = false,
-    bool Autoplay = false);
+    bool Autoplay = false,
+    Multisampling Multisampling = Multisampling.Auto);

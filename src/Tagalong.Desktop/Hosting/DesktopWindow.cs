@@ -5,7 +5,7 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// The one native window: opened resizable with vsync, a 60 frames-per-second cap and 4x MSAA where the
-/// driver has it; placed where it was last time when it still fits a monitor; toggled to fullscreen
+/// driver has it and can afford it (see <see cref="MultisamplingChoice"/>); placed where it was last time when it still fits a monitor; toggled to fullscreen
 /// (borderless, at the monitor's own resolution) and back to the size it had before.
 /// </summary>
 internal sealed class DesktopWindow : IDisposable
@@ -54,17 +54,20 @@ internal sealed class DesktopWindow : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        var sampled = MultisamplingChoice.AskAtOpen(options.Multisampling, prefs);
+        Raylib.SetConfigFlags(sampled ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(width, height, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && sampled)
         {
             log.Warning("The window did not open with 4x multisampling; trying without.");
+            sampled = false;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, options.Title);
         }
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened: no usable OpenGL 3.3 display was found.");
         anyOpen = true;
+        MultisamplingChoice.Settle(options.Multisampling, sampled, GlDriver.RendererName(), prefs, log, GlDriver.DisableMultisampling);
 
         var window = new DesktopWindow();
         // Esc pauses the game; it must never close the window.

@@ -1,0 +1,47 @@
+using Tagalong.Engine;
+
+namespace Tagalong.Desktop.Tests.Hosting;
+
+public class MultisamplingChoiceTests
+{
+    public static TheoryData<Multisampling, int?, string?, bool, bool, int?> Runs => new()
+    {
+        // mode, remembered software flag, this run's renderer, samples asked at open, sampling switched off now, flag remembered after
+        { Multisampling.Auto, null, "llvmpipe (LLVM 15.0.6, 256 bits)", true, true, 1 },
+        { Multisampling.Auto, 1, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false, 1 },
+        { Multisampling.Auto, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, false, 0 },
+        // A machine that got a GPU since asks for samples again from the run after.
+        { Multisampling.Auto, 1, "AMD Radeon RX 6600 (radeonsi, navi23)", false, false, 0 },
+        // A driver that cannot be asked changes nothing.
+        { Multisampling.Auto, null, null, true, false, null },
+        { Multisampling.On, 1, "llvmpipe (LLVM 15.0.6, 256 bits)", true, false, 1 },
+        { Multisampling.Off, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void AutomaticSamplingFollowsTheDriverAndAForcedOneDoesNot(Multisampling mode, int? remembered, string? renderer, bool askAtOpen, bool switchedOff, int? rememberedAfter)
+    {
+        using var host = new HeadlessHost();
+        var prefs = host.World.Prefs;
+        if (remembered is { } flag) prefs.SetInt(MultisamplingChoice.SoftwareKey, flag);
+
+        var asked = MultisamplingChoice.AskAtOpen(mode, prefs);
+        var disabled = false;
+        MultisamplingChoice.Settle(mode, asked, renderer, prefs, host.World.Log, () => disabled = true);
+
+        Assert.Equal((askAtOpen, switchedOff), (asked, disabled));
+        Assert.Equal(rememberedAfter, prefs.HasKey(MultisamplingChoice.SoftwareKey) ? prefs.GetInt(MultisamplingChoice.SoftwareKey) : null);
+        var saysSo = mode == Multisampling.Auto && GlDriver.IsSoftware(renderer);
+        Assert.Equal(saysSo, host.Log.Messages(LogLevel.Info).Any(m => m.Contains("not multisampled", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("Gallium 0.4 on softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("Apple M1", false)]
+    public void SoftwareRasterizersAreKnownByName(string renderer, bool software) => Assert.Equal(software, GlDriver.IsSoftware(renderer));
+}
