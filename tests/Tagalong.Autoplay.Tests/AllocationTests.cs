@@ -9,9 +9,13 @@ public sealed class AllocationTests
 
         public void Poll(InputSource source)
         {
+            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             player.Poll(source);
-            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A collection started by a test on another thread retires this thread's allocation buffer, and the
+            // counter then reports the buffer's unused rest as allocated here; such a frame says nothing.
+            if (GC.CollectionCount(0) == collections) Bytes += allocated;
         }
     }
 
