@@ -7,7 +7,7 @@ namespace Tagalong.Providers;
 /// </summary>
 public sealed class AdsOffWatch : Behaviour
 {
-    public const string Confirmation = "Ads are off: no banner, no ads between levels. Rewarded offers stay yours to choose.";
+    public const string Confirmation = "Ads off. Rewarded offers stay, if you want them.";
 
     internal AdStage? stage;
     private bool? wasOff;
