@@ -21,6 +21,8 @@ public static class PlatformStandIns
         ArgumentNullException.ThrowIfNull(world);
         var stage = new AdStage(world.Random.Seed);
         world.Services.Set(stage);
+        world.Services.Set<IFullWindowAd>(stage);
+        stage.WatchAdsOff();
         world.Services.Set<IMediationAds>(new HouseMediationAds(stage));
         world.Services.Set<IDirectAdNetwork>(new HouseDirectAdNetwork(stage));
         world.Services.Set<IToolkitAds>(new HouseToolkitAds(stage));

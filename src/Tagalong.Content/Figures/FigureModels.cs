@@ -35,6 +35,8 @@ internal static class FigureModels
         var hips = Shapes.Pivot(rig, "Hips", FigureRig.HipsRest);
         Shapes.Add(hips, "Torso", Shapes.Capsule, body, new Vector3(0f, 0.2f, 0f), scale: new Vector3(0.42f, 0.17f, 0.34f));
         var neck = Shapes.Pivot(hips, "Neck", FigureRig.NeckRest);
+        // Spans the space between the torso's top and the head, which a close camera shows as a gap.
+        Shapes.Add(neck, "Neck Shape", Shapes.Cylinder, face, new Vector3(0f, -0.03f, 0f), scale: new Vector3(0.17f, 0.14f, 0.17f));
         var head = Shapes.Add(neck, "Head", Shapes.Sphere, face, new Vector3(0f, 0.17f, 0f), scale: new Vector3(0.36f, 0.36f, 0.36f));
         Shapes.Add(head.Transform, "Eye L", Shapes.Sphere, Shapes.Solid("Eye", new Color(0.1f, 0.1f, 0.15f)), new Vector3(-0.17f, 0.06f, 0.42f), scale: new Vector3(0.12f, 0.14f, 0.06f));
         Shapes.Add(head.Transform, "Eye R", Shapes.Sphere, Shapes.Solid("Eye", new Color(0.1f, 0.1f, 0.15f)), new Vector3(0.17f, 0.06f, 0.42f), scale: new Vector3(0.12f, 0.14f, 0.06f));

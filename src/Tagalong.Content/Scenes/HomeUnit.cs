@@ -34,11 +34,12 @@ internal static class HomeUnit
         noAds.OnClick.AddPersistentCall(home, nameof(HomeScene.OnNoAds));
         var rate = Button(root, "Rate", new Vector2(0f, 0f), new Vector2(40f, 170f), new Vector2(220f, 90f), "RATE", ScreenKit.Blue, new Vector2(0f, 0f));
 
-        // House promotions; the screen shows one of them each time it opens.
+        // House promotions of this game, so their GET opens the game's own screen, not a store page; the
+        // screen shows one of them each time it opens.
         var first = Promotion(root, "Promotion Skins", "NEW SKINS", "Unlock new looks for your runner", new Color(0.55f, 0.3f, 0.85f));
-        first.button.OnClick.AddPersistentCall(home, nameof(HomeScene.OpenPromoFirst));
+        first.button.OnClick.AddPersistentCall(home, nameof(HomeScene.OpenSkins));
         var second = Promotion(root, "Promotion Levels", "MORE LEVELS", "Longer tracks, tougher gates", new Color(0.2f, 0.65f, 0.45f));
-        second.button.OnClick.AddPersistentCall(home, nameof(HomeScene.OpenPromoSecond));
+        second.button.OnClick.AddPersistentCall(home, nameof(HomeScene.PlayNextLevel));
         home.offlinesads = [first.panel, second.panel];
 
         var hint = Layout.Rect(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(900f, 120f));
@@ -94,7 +95,12 @@ internal static class HomeUnit
         }
 
         var rate = Button(box.Transform, "Rate", new Vector2(0.5f, 1f), new Vector2(-150f, -90f), new Vector2(260f, 100f), "RATE", ScreenKit.Blue);
-        rate.OnClick.AddListener(popup.OnRateClicked);
+        rate.OnClick.AddListener(() =>
+        {
+            popup.OnRateClicked();
+            // A rating given is done with; without a star the dialog stays to ask for one.
+            if (popup.starNumber > 0) shade.GameObject.SetActive(false);
+        });
         var close = Button(box.Transform, "Close", new Vector2(0.5f, 1f), new Vector2(150f, -90f), new Vector2(260f, 100f), "LATER", Dim);
         close.OnClick.AddListener(() =>
         {

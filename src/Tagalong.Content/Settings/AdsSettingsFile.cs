@@ -4,10 +4,10 @@ namespace Tagalong.Content;
 
 /// <summary>
 /// Reads the advertisement settings shipped beside the game ("Settings/ads.json") and registers them as
-/// the <see cref="AdsSetting"/>, <see cref="MediationSettings"/> and <see cref="AdsManagerSettings"/> assets.
-/// The file is read on the first load of any of them. A missing or unreadable file, or a value of the
-/// wrong form, is logged as a warning: the direct network then keeps its test identifiers and the
-/// mediation service goes without a key.
+/// the <see cref="AdsSetting"/>, <see cref="MediationSettings"/>, <see cref="AdsManagerSettings"/> and
+/// <see cref="AdFrequencySettings"/> assets. The file is read on the first load of any of them. A missing or
+/// unreadable file, or a value of the wrong form, is logged as a warning: the direct network then keeps its
+/// test identifiers, the mediation service goes without a key and the interstitial frequency keeps its defaults.
 /// </summary>
 public static class AdsSettingsFile
 {
@@ -18,8 +18,12 @@ public static class AdsSettingsFile
     private const int MediationKeyLength = 86;
     private const int MediationUnitLength = 16;
 
+    // Beyond these an interstitial would in effect never show: a slip in the file, not a choice.
+    private const int MaxFromLevel = 1000;
+    private const float MaxIntervalSeconds = 3600f;
+
     /// <summary>The settings read from one file; null members were absent or unusable.</summary>
-    internal sealed record Contents(AdsSetting? Direct, MediationSettings? Mediation, AdsManagerSettings? Twin);
+    internal sealed record Contents(AdsSetting? Direct, MediationSettings? Mediation, AdsManagerSettings? Twin, AdFrequencySettings? Frequency = null);
 
     /// <summary>Registers the three settings assets, read from <paramref name="path"/> (by default the file beside the game).</summary>
     public static void Register(AssetRegistry assets, string? path = null)
@@ -31,6 +35,7 @@ public static class AdsSettingsFile
         assets.RegisterLoader(AdsSetting.PATH, () => Read().Direct);
         assets.RegisterLoader(MediationSettings.PATH, () => Read().Mediation);
         assets.RegisterLoader(AdsManagerSettings.PATH, () => Read().Twin);
+        assets.RegisterLoader(AdFrequencySettings.PATH, () => Read().Frequency);
     }
 
     internal static Contents ReadFile(string path)
@@ -68,7 +73,7 @@ public static class AdsSettingsFile
                 return new Contents(null, null, null);
             }
             var root = document.RootElement;
-            return new Contents(ReadDirect(root, source), ReadMediation(root, source), ReadTwin(root, source));
+            return new Contents(ReadDirect(root, source), ReadMediation(root, source), ReadTwin(root, source), ReadFrequency(root, source));
         }
     }
 
@@ -130,6 +135,23 @@ public static class AdsSettingsFile
         if (IsDirectUnitId(id)) return new AdsManagerSettings { interstitialUnitId = id! };
         Log.Warning($"Ads settings '{source}': twin.interstitialUnitId is not a direct network unit identifier; the twin controller shows no direct interstitial.");
         return null;
+    }
+
+    private static AdFrequencySettings ReadFrequency(JsonElement root, string source)
+    {
+        var settings = new AdFrequencySettings();
+        if (!Section(root, "frequency", source, out var section)) return settings;
+        if (section.TryGetProperty("interstitialFromLevel", out var level) && level.ValueKind == JsonValueKind.Number
+            && level.TryGetInt32(out var from) && from is >= 1 and <= MaxFromLevel)
+            settings.interstitialFromLevel = from;
+        else
+            Log.Warning($"Ads settings '{source}': frequency.interstitialFromLevel is missing or not a whole number from 1 to {MaxFromLevel}; interstitials start at level {AdFrequencySettings.DefaultFromLevel}.");
+        if (section.TryGetProperty("interstitialIntervalSeconds", out var interval) && interval.ValueKind == JsonValueKind.Number
+            && interval.TryGetSingle(out var seconds) && seconds is >= 0f and <= MaxIntervalSeconds)
+            settings.interstitialIntervalSeconds = seconds;
+        else
+            Log.Warning($"Ads settings '{source}': frequency.interstitialIntervalSeconds is missing or not a number of seconds from 0 to {MaxIntervalSeconds}; at most one interstitial shows per {AdFrequencySettings.DefaultIntervalSeconds} s.");
+        return settings;
     }
 
     private static bool Section(JsonElement root, string name, string source, out JsonElement section)

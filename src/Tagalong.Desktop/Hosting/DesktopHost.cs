@@ -39,7 +39,7 @@ public sealed class DesktopHost : IDisposable
         this.world = world;
         this.options = options;
         pause = new PauseControl(world, options.PauseOnFocusLoss);
-        window = DesktopWindow.Open(options, world.Prefs, world.Log);
+        window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
         try
         {
             fonts = FontLibrary.Load(world.Log);
@@ -205,6 +205,8 @@ public sealed class DesktopHost : IDisposable
         var path = Path.Combine(world.Platform.PersistentDataPath, name);
         if (TryWrite(picture, path))
         {
+            // The library took the same frame under its own name; one file a press is enough.
+            if (!window.LibraryCapture.RemoveCopies()) world.Log.Warning("Raylib's own copy of the screenshot could not be removed from the data folder.");
             world.Log.Info($"Screenshot saved to {path}");
             hostOverlay.ShowNote("Screenshot saved");
         }

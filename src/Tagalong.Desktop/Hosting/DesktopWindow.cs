@@ -19,6 +19,7 @@ internal sealed class DesktopWindow : IDisposable
 
     private DesktopRect windowed;
     private bool disposed;
+    private LibraryCapture? libraryCapture;
 
     private DesktopWindow()
     {
@@ -40,8 +41,14 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Where the window is, or when fullscreen where it was before, to come back to and to remember.</summary>
     public DesktopRect WindowedPlacement => IsFullscreen ? windowed : Current();
 
-    /// <summary>Opens the window at the requested size, else the remembered placement, else the default one.</summary>
-    public static DesktopWindow Open(DesktopOptions options, Preferences prefs, Logger log)
+    /// <summary>Raylib's own F12 screenshots, which go to <c>captureFolder</c> of <see cref="Open"/>.</summary>
+    public LibraryCapture LibraryCapture => libraryCapture!;
+
+    /// <summary>
+    /// Opens the window at the requested size, else the remembered placement, else the default one. Raylib's
+    /// built-in F12 capture writes into <paramref name="captureFolder"/>.
+    /// </summary>
+    public static DesktopWindow Open(DesktopOptions options, Preferences prefs, Logger log, string captureFolder)
     {
         if (anyOpen) throw new InvalidOperationException("A desktop window is already open; Raylib drives one window per process.");
         string? problem = null;
@@ -55,21 +62,24 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         var sampled = MultisamplingChoice.AskAtOpen(options.Multisampling, prefs);
-        Raylib.SetConfigFlags(sampled ? flags | ConfigFlags.Msaa4xHint : flags);
-        Raylib.InitWindow(width, height, options.Title);
-        if (!Raylib.IsWindowReady() && sampled)
+        var capture = LibraryCapture.OpenIn(captureFolder, () =>
         {
-            log.Warning("The window did not open with 4x multisampling; trying without.");
-            sampled = false;
-            Raylib.SetConfigFlags(flags);
+            Raylib.SetConfigFlags(sampled ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(width, height, options.Title);
-        }
+            if (!Raylib.IsWindowReady() && sampled)
+            {
+                log.Warning("The window did not open with 4x multisampling; trying without.");
+                sampled = false;
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(width, height, options.Title);
+            }
+        });
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened: no usable OpenGL 3.3 display was found.");
         anyOpen = true;
         MultisamplingChoice.Settle(options.Multisampling, sampled, GlDriver.RendererName(), prefs, log, GlDriver.DisableMultisampling);
 
-        var window = new DesktopWindow();
+        var window = new DesktopWindow { libraryCapture = capture };
         // Esc pauses the game; it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);

@@ -85,6 +85,24 @@ public sealed class HomeScene : Scene
         if (StoreSettings.Current is { } store) store.OpenPage(store.promoSecondId);
     }
 
+    /// <summary>The house promotion of skins: the skin reward screen, with the next skin and its price, in place of this screen.</summary>
+    public void OpenSkins()
+    {
+        if (clicked) return;
+        clicked = true;
+        SceneMaster.Instance!.CloseScene(SceneID.Home);
+        SceneMaster.Instance!.OpenScene(SceneID.RewardSkin);
+    }
+
+    /// <summary>The house promotion of levels: the game has no level list, so the next level starts, as a tap would.</summary>
+    public void PlayNextLevel()
+    {
+        if (clicked) return;
+        clicked = true;
+        SceneMaster.Instance!.CloseScene(SceneID.Home);
+        Gameplay.Instance?.Play();
+    }
+
     private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
     {
         if (globalGemText != null) globalGemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);

@@ -37,6 +37,9 @@ public sealed class GameDebug : Behaviour
         }
         var text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
         Gui.Label(new Rect(0, 0, w, lineHeight), text, labelStyle);
+        // The overlay draws over everything, a full-window advertisement too: its buttons would sit on the
+        // ad and change the level under it.
+        if (World.Current.Services.Get<IFullWindowAd>() is { IsShowing: true }) return;
         if (Gui.Button(new Rect(w - 150, h - 70, 150, 70), "Next", ButtonStyle)) ChangeLevel(1);
         if (Gui.Button(new Rect(0, h - 70, 150, 70), "Prev", ButtonStyle)) ChangeLevel(-1);
     }

@@ -121,7 +121,7 @@ public sealed class AdOverlay : Behaviour
         root.SetActive(true);
         Fit();
         Tick();
-        Log.Info($"{provider}: showing a {(kind == AdOverlayKind.Rewarded ? "rewarded" : "interstitial")} ad, \"{promotion.Headline}\".");
+        Log.Info($"{provider}: showing {(kind == AdOverlayKind.Rewarded ? "a rewarded" : "an interstitial")} ad, \"{promotion.Headline}\".");
         return true;
     }
 
@@ -221,10 +221,10 @@ public sealed class AdOverlay : Behaviour
         root.SetActive(false);
     }
 
-    // Like any advertisement, a press on its action opens the advertised game's store page.
+    // The promotions are of this game, so a press stays in it: it is reported, and the player hears where to find the offer.
     private void OnAction()
     {
         clicked?.Invoke();
-        if (Tagalong.Game.StoreSettings.Current is { } store) store.OpenPage(store.gameId);
+        if (Promotion != null) Tagalong.Game.Utils.Toast(Promotion.Where);
     }
 }

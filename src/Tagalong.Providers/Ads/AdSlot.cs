@@ -4,19 +4,22 @@ namespace Tagalong.Providers;
 
 /// <summary>
 /// One loadable advertisement of a stand-in: a load takes a moment and then either finds an ad (ready
-/// until shown) or fails with the format's error code. A load asked for while one runs joins it.
+/// until shown) or fails with the format's error code. A load asked for while one runs joins it. An
+/// interstitial's slot also finds no fill while the shared cap refuses.
 /// </summary>
 internal sealed class AdSlot
 {
     private readonly AdStage stage;
     private readonly AdStandInOptions options;
     private readonly AdFormatOptions format;
+    private readonly InterstitialCap? cap;
 
-    public AdSlot(AdStage stage, AdStandInOptions options, AdFormatOptions format)
+    public AdSlot(AdStage stage, AdStandInOptions options, AdFormatOptions format, InterstitialCap? cap = null)
     {
         this.stage = stage;
         this.options = options;
         this.format = format;
+        this.cap = cap;
     }
 
     public bool IsReady { get; private set; }
@@ -37,7 +40,7 @@ internal sealed class AdSlot
         {
             IsLoading = false;
             // Fill is decided when the load ends, so a test may change it while one runs.
-            if (stage.Fills(format.FillRate))
+            if (cap?.Refusal() == null && stage.Fills(format.FillRate))
             {
                 IsReady = true;
                 loaded?.Invoke();

@@ -1,16 +1,20 @@
+using Tagalong.Game;
+
 namespace Tagalong.Providers;
 
 /// <summary>
 /// What the four advertisement stand-ins of one world share: the event dispatcher, the full-window
 /// overlay and the banner strip (each made on first use on an object that survives scene-unit loads),
-/// the turn of the house promotions and the random source of fill and loading times.
+/// the interstitial cap, the watch on the player's NO ADS, the turn of the house promotions and the
+/// random source of fill and loading times.
 /// </summary>
-public sealed class AdStage
+public sealed class AdStage : IFullWindowAd
 {
     private readonly Random random;
     private AdDispatcher? dispatcher;
     private AdOverlay? overlay;
     private AdBanner? banner;
+    private AdsOffWatch? watch;
     private int promotion;
 
     /// <param name="seed">Seeds fill and loading times, kept apart from the game's own random source.</param>
@@ -45,11 +49,35 @@ public sealed class AdStage
         }
     }
 
+    /// <summary>Shared by every provider's interstitials.</summary>
+    public InterstitialCap Interstitials { get; } = new();
+
+    /// <summary>True once the player turned ads off: no banner and no interstitial, rewarded offers still.</summary>
+    public static bool AdsOff => Profile.Instance is { NoAds: true };
+
+    /// <summary>True while the full-window advertisement shows.</summary>
+    public bool IsShowing => ExistingOverlay is { IsShowing: true };
+
     /// <summary>The overlay if it was ever made; finding it makes nothing.</summary>
     public AdOverlay? ExistingOverlay => overlay is { IsDestroyed: false } ? overlay : null;
 
     /// <summary>The banner if it was ever made.</summary>
     public AdBanner? ExistingBanner => banner is { IsDestroyed: false } ? banner : null;
+
+    /// <summary>Makes sure the watch on the player's NO ADS runs, so turning ads off hides the banner at once.</summary>
+    public void WatchAdsOff()
+    {
+        if (watch == null || watch.IsDestroyed) watch = Survivor("Ads Off Watch").AddComponent<AdsOffWatch>();
+        watch.stage = this;
+    }
+
+    /// <summary>Shows an interstitial house promotion for <paramref name="provider"/> and counts it against the cap.</summary>
+    public bool ShowInterstitial(string provider, float seconds, Action<bool>? closed)
+    {
+        if (!Overlay.Show(provider, NextPromotion(), AdOverlayKind.Interstitial, seconds, null, null, closed)) return false;
+        Interstitials.Shown();
+        return true;
+    }
 
     /// <summary>The next house promotion in turn.</summary>
     public HousePromotion NextPromotion()

@@ -13,7 +13,7 @@ internal sealed class HouseDirectInterstitial : IDirectInterstitialAd
     {
         this.network = network;
         this.adUnitId = adUnitId;
-        slot = new AdSlot(network.Stage, network.Options, network.Options.Interstitial);
+        slot = new AdSlot(network.Stage, network.Options, network.Options.Interstitial, network.Stage.Interstitials);
     }
 
     public event Action? Loaded;
@@ -40,7 +40,7 @@ internal sealed class HouseDirectInterstitial : IDirectInterstitialAd
             Log.Warning(HouseDirectAdNetwork.Name + ": an interstitial was shown before it loaded.");
             return;
         }
-        if (network.ShowBlocker(network.Options.Interstitial) is { } blocker)
+        if ((network.ShowBlocker(network.Options.Interstitial) ?? network.Stage.Interstitials.Refusal()) is { } blocker)
         {
             if (network.Options.Interstitial.DisplayError != null) slot.Take();
             Log.Info(HouseDirectAdNetwork.Name + ": the interstitial does not show: " + blocker + ".");
@@ -48,8 +48,7 @@ internal sealed class HouseDirectInterstitial : IDirectInterstitialAd
         }
         slot.Take();
         var stage = network.Stage;
-        stage.Overlay.Show(HouseDirectAdNetwork.Name, stage.NextPromotion(), AdOverlayKind.Interstitial, network.Options.InterstitialSeconds, null, null,
-            _ => stage.Dispatcher.Post(() => Closed?.Invoke()));
+        stage.ShowInterstitial(HouseDirectAdNetwork.Name, network.Options.InterstitialSeconds, _ => stage.Dispatcher.Post(() => Closed?.Invoke()));
         stage.Dispatcher.Post(() => Opening?.Invoke());
     }
 }

@@ -2,7 +2,8 @@ namespace Tagalong.Providers;
 
 /// <summary>
 /// The ready-made fallback package on the desktop: house promotions it always has at hand (unless its
-/// <see cref="Options"/> say otherwise), a banner strip on a dark blue ground, and no reports to anyone.
+/// <see cref="Options"/> say otherwise, or the shared interstitial cap refuses), a banner strip on a dark blue
+/// ground unless the player turned ads off, and no reports to anyone.
 /// </summary>
 public sealed class HouseFallbackAds : Tagalong.Game.IFallbackAds
 {
@@ -22,7 +23,7 @@ public sealed class HouseFallbackAds : Tagalong.Game.IFallbackAds
 
     public void ShowBanner()
     {
-        if (!stage.Fills(Options.Banner.FillRate)) return;
+        if (AdStage.AdsOff || !stage.Fills(Options.Banner.FillRate)) return;
         var banner = stage.Banner;
         banner.SetBackgroundColor(BannerColor);
         banner.Show(Tagalong.Game.BannerPosition.BottomCenter, null);
@@ -35,12 +36,18 @@ public sealed class HouseFallbackAds : Tagalong.Game.IFallbackAds
     private void Show(AdOverlayKind kind, AdFormatOptions format, float seconds)
     {
         if (stage.ExistingOverlay is { IsShowing: true }) return;
+        if (kind == AdOverlayKind.Interstitial && stage.Interstitials.Refusal() is { } reason)
+        {
+            Log.Info(Name + ": no interstitial: " + reason + ".");
+            return;
+        }
         if (!stage.Fills(format.FillRate) || format.DisplayError != null)
         {
             Log.Info(Name + ": nothing to show.");
             return;
         }
-        stage.Overlay.Show(Name, stage.NextPromotion(), kind, seconds, null, null, null);
+        if (kind == AdOverlayKind.Interstitial) stage.ShowInterstitial(Name, seconds, null);
+        else stage.Overlay.Show(Name, stage.NextPromotion(), kind, seconds, null, null, null);
     }
 
     // The package carries its promotions with it, so it never runs dry.

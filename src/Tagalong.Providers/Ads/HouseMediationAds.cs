@@ -5,7 +5,8 @@ namespace Tagalong.Providers;
 /// <summary>
 /// The mediation service on the desktop: interstitial and rewarded house promotions in the full-window
 /// overlay and the banner strip, each ad unit loading on its own. Fill, load errors and display errors
-/// come from <see cref="Options"/>; every event arrives through the stage's dispatcher.
+/// come from <see cref="Options"/>, interstitial fill also from the stage's shared cap, and the banner stays
+/// away once the player turned ads off; every event arrives through the stage's dispatcher.
 /// </summary>
 public sealed class HouseMediationAds : IMediationAds
 {
@@ -71,19 +72,25 @@ public sealed class HouseMediationAds : IMediationAds
     }
 
     public void LoadInterstitial(string adUnitId) =>
-        Load(interstitials, Options.Interstitial, adUnitId, () => InterstitialLoaded?.Invoke(adUnitId), code => InterstitialLoadFailed?.Invoke(adUnitId, code));
+        Load(interstitials, Options.Interstitial, adUnitId, () => InterstitialLoaded?.Invoke(adUnitId), code => InterstitialLoadFailed?.Invoke(adUnitId, code), stage.Interstitials);
 
     public bool IsInterstitialReady(string adUnitId) => interstitials.TryGetValue(adUnitId ?? "", out var slot) && slot.IsReady;
 
     public void ShowInterstitial(string adUnitId)
     {
+        if (IsInterstitialReady(adUnitId) && stage.Interstitials.Refusal() is { } reason)
+        {
+            // The loaded ad is kept for a later show.
+            Log.Info(Name + ": the interstitial does not show: " + reason + ".");
+            stage.Dispatcher.Post(() => InterstitialDisplayFailed?.Invoke(adUnitId, AdErrorCode.NoFill));
+            return;
+        }
         if (!CanShow(interstitials, Options.Interstitial, adUnitId, out var failure))
         {
             stage.Dispatcher.Post(() => InterstitialDisplayFailed?.Invoke(adUnitId, failure));
             return;
         }
-        stage.Overlay.Show(Name, stage.NextPromotion(), AdOverlayKind.Interstitial, Options.InterstitialSeconds, null, null,
-            _ => stage.Dispatcher.Post(() => InterstitialHidden?.Invoke(adUnitId)));
+        stage.ShowInterstitial(Name, Options.InterstitialSeconds, _ => stage.Dispatcher.Post(() => InterstitialHidden?.Invoke(adUnitId)));
         stage.Dispatcher.Post(() => InterstitialRevenuePaid?.Invoke(adUnitId));
     }
 
@@ -147,6 +154,7 @@ public sealed class HouseMediationAds : IMediationAds
 
     private void Display()
     {
+        if (AdStage.AdsOff) return;
         var unit = bannerUnit!;
         var banner = stage.Banner;
         banner.SetBackgroundColor(bannerColor);
@@ -154,14 +162,14 @@ public sealed class HouseMediationAds : IMediationAds
         stage.Dispatcher.Post(() => BannerRevenuePaid?.Invoke(unit));
     }
 
-    private void Load(Dictionary<string, AdSlot> slots, AdFormatOptions format, string adUnitId, Action loaded, Action<AdErrorCode> failed)
+    private void Load(Dictionary<string, AdSlot> slots, AdFormatOptions format, string adUnitId, Action loaded, Action<AdErrorCode> failed, InterstitialCap? cap = null)
     {
         if (!Usable(adUnitId, out var failure))
         {
             stage.Dispatcher.Post(() => failed(failure));
             return;
         }
-        if (!slots.TryGetValue(adUnitId, out var slot)) slots[adUnitId] = slot = new AdSlot(stage, Options, format);
+        if (!slots.TryGetValue(adUnitId, out var slot)) slots[adUnitId] = slot = new AdSlot(stage, Options, format, cap);
         slot.Load(loaded, failed);
     }
 

@@ -15,7 +15,7 @@ public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
     {
         this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
         Options = options ?? new AdStandInOptions();
-        slot = new AdSlot(stage, Options, Options.Interstitial);
+        slot = new AdSlot(stage, Options, Options.Interstitial, stage.Interstitials);
     }
 
     public AdStandInOptions Options { get; }
@@ -40,12 +40,17 @@ public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
     {
         if (!slot.IsReady) return;
         if (stage.ExistingOverlay is { IsShowing: true }) return;
+        if (stage.Interstitials.Refusal() is { } reason)
+        {
+            Log.Info(Name + ": the interstitial does not show: " + reason + ".");
+            return;
+        }
         slot.Take();
         if (Options.Interstitial.DisplayError is { } error)
         {
             Log.Info(Name + ": the interstitial failed to show: " + error + ".");
             return;
         }
-        stage.Overlay.Show(Name, stage.NextPromotion(), AdOverlayKind.Interstitial, Options.InterstitialSeconds, null, null, null);
+        stage.ShowInterstitial(Name, Options.InterstitialSeconds, null);
     }
 }

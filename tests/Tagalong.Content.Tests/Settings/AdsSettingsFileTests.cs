@@ -6,7 +6,9 @@ public class AdsSettingsFileTests
 {
     private const string Key = "Vxa9UeZ1T8nRgd9Un_Ack4i3L09_qBMvxWJuFGErWg6zffh2fX8a7VW4wA0FOmpEIEd-nMNKxPXCaPDF3vrUCG";
 
-    private static string Json(string key = Key, string interstitial = "23f76f843a8fe4e7", string reward = "ca-app-pub-6183027459310846/8966187697") => $$"""
+    private const string Frequency = """{ "interstitialFromLevel": 3, "interstitialIntervalSeconds": 60 }""";
+
+    private static string Json(string key = Key, string interstitial = "23f76f843a8fe4e7", string reward = "ca-app-pub-6183027459310846/8966187697", string frequency = Frequency) => $$"""
         {
           "mediation": { "sdkKey": "{{key}}", "interstitialAdUnitId": "{{interstitial}}", "rewardedAdUnitId": "8b0b150312da4270", "bannerAdUnitId": "c72b28486d31f56d" },
           "direct": {
@@ -15,7 +17,8 @@ public class AdsSettingsFileTests
             "rewardUnitIdIphone": "ca-app-pub-6183027459310846/9809220703",
             "interstitialUnitIdIphone": "ca-app-pub-6183027459310846/9615934787"
           },
-          "twin": { "interstitialUnitId": "ca-app-pub-6183027459310846/5479857711" }
+          "twin": { "interstitialUnitId": "ca-app-pub-6183027459310846/5479857711" },
+          "frequency": {{frequency}}
         }
         """;
 
@@ -83,4 +86,34 @@ public class AdsSettingsFileTests
     [InlineData("", false)]
     public void DirectUnitIdentifiersHaveThePrefixSixteenDigitsASlashAndTenDigits(string id, bool valid) =>
         Assert.Equal(valid, AdsSettingsFile.IsDirectUnitId(id));
+
+    [Theory]
+    [InlineData("""{ "interstitialFromLevel": 5, "interstitialIntervalSeconds": 90.5 }""", 5, 90.5f, null)]
+    [InlineData("""{ "interstitialFromLevel": 0, "interstitialIntervalSeconds": 90 }""", 3, 90f, "frequency.interstitialFromLevel")]
+    [InlineData("""{ "interstitialFromLevel": 2.5, "interstitialIntervalSeconds": 90 }""", 3, 90f, "frequency.interstitialFromLevel")]
+    [InlineData("""{ "interstitialFromLevel": 4, "interstitialIntervalSeconds": "soon" }""", 4, 60f, "frequency.interstitialIntervalSeconds")]
+    [InlineData("""{ "interstitialFromLevel": 4, "interstitialIntervalSeconds": -1 }""", 4, 60f, "frequency.interstitialIntervalSeconds")]
+    [InlineData("""{ "interstitialFromLevel": 4 }""", 4, 60f, "frequency.interstitialIntervalSeconds")]
+    [InlineData("null", 3, 60f, "\"frequency\"")]
+    public void TheInterstitialFrequencyIsReadAndAMissingOrBadValueFallsBackWithAWarning(string frequency, int fromLevel, float interval, string? warned)
+    {
+        using var host = new HeadlessHost();
+
+        var read = AdsSettingsFile.Parse(Json(frequency: frequency), "test").Frequency!;
+
+        Assert.Equal((fromLevel, interval), (read.interstitialFromLevel, read.interstitialIntervalSeconds));
+        if (warned == null) Assert.Empty(host.Log.Warnings);
+        else Assert.Contains(warned, Assert.Single(host.Log.Warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheShippedFileCapsInterstitialsFromTheThirdLevelAtOnePerMinute()
+    {
+        using var host = new HeadlessHost();
+        AdsSettingsFile.Register(host.World.Assets);
+
+        var frequency = Resources.Load<AdFrequencySettings>(AdFrequencySettings.PATH)!;
+
+        Assert.Equal((3, 60f), (frequency.interstitialFromLevel, frequency.interstitialIntervalSeconds));
+    }
 }

@@ -2,7 +2,10 @@ using Tagalong.Game;
 
 namespace Tagalong.Providers.Tests.Ads;
 
-/// <summary>A world with the four house-ad stand-ins installed, every load taking half a second and finding an ad.</summary>
+/// <summary>
+/// A world with the four house-ad stand-ins installed, every load taking half a second and finding an ad, and
+/// the player on the first level that interstitials fill at.
+/// </summary>
 internal sealed class HouseAdsRig : IDisposable
 {
     public HouseAdsRig()
@@ -19,6 +22,7 @@ internal sealed class HouseAdsRig : IDisposable
             options.MinLoadSeconds = options.MaxLoadSeconds = 0.5f;
             options.Interstitial.FillRate = options.Rewarded.FillRate = options.Banner.FillRate = 1f;
         }
+        Profile.Instance!.Level = AdFrequencySettings.DefaultFromLevel;
     }
 
     public HeadlessHost Host { get; }
