@@ -12,8 +12,10 @@ public sealed partial class Character
     // Losses closer together than this belong to one streak, whose pops spread sideways instead of stacking.
     private const double StreakWindow = 0.6;
 
+    private const float PopHeight = 1.4f;
+
     // Sideways offsets of the pops of a streak, in order.
-    private static readonly float[] PopOffsets = [0f, -0.55f, 0.55f, -1.1f, 1.1f];
+    private static readonly float[] PopOffsets = [0f, -1f, 1f, -2f, 2f];
 
     // Bursts waiting for their turn: where the follower was lost and the game time to show it.
     private readonly List<PendingBurst> pendingBursts = new(LossEffectPoolSize * 2);
@@ -43,7 +45,8 @@ public sealed partial class Character
         lossStreak = now - lastLossTime < StreakWindow ? lossStreak + 1 : 0;
         lastLossTime = now;
         var side = PopOffsets[lossStreak % PopOffsets.Length];
-        PlayHeadEffect(DecreaseTag, new Vector3(side, 0.2f, 0f));
+        // Above the figure, where the pole or wall it struck does not hide it.
+        PlayHeadEffect(DecreaseTag, new Vector3(side, PopHeight, 0f));
     }
 
     private void PlayDueBursts()
