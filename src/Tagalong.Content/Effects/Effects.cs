@@ -23,14 +23,22 @@ internal static class Effects
         return root;
     }
 
-    /// <summary>A label that rises and fades while it is shown.</summary>
+    /// <summary>A label that pops up, rises and fades while it is shown; a dark copy behind it keeps it readable on a pale road.</summary>
     public static GameObject CountPopup(string text, Color color)
     {
         var root = GameObject.CreateTemplate("Count " + text);
+        // The shadow first and a little further from the camera, so it draws behind the text.
+        var shadowObject = new GameObject("Shadow", root.Transform);
+        shadowObject.Transform.LocalPosition = new Vector3(0.05f, -0.05f, 0.02f);
+        var shadow = shadowObject.AddComponent<TextLabel3D>();
+        shadow.Text = text;
+        shadow.Color = new Color(0.12f, 0.05f, 0.1f, 0.85f);
+        shadow.FontSize = 1.25f;
+        shadow.Alignment = LabelAlignment.Center;
         var label = root.AddComponent<TextLabel3D>();
         label.Text = text;
         label.Color = color;
-        label.FontSize = 0.9f;
+        label.FontSize = 1.25f;
         label.Alignment = LabelAlignment.Center;
         root.AddComponent<RiseAndFade>();
         return root;

@@ -13,6 +13,7 @@ internal static class ResultUnit
         var canvas = ScreenKit.Canvas("Result Screen", sortOrder: 20, new Color(0.05f, 0.06f, 0.12f, 0.8f));
         var root = canvas.Transform;
         var result = canvas.GameObject.AddComponent<ResultScene>();
+        result.screenFade = canvas.GameObject.AddComponent<CanvasGroup>();
 
         var (coinText, coinIcon) = ScreenKit.CoinCounter(root);
         result.globalGemText = coinText;

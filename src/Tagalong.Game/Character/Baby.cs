@@ -171,9 +171,9 @@ public sealed class Baby : Behaviour
         if (model != null) model.GameObject.SetActive(false);
         if (!animation) return;
         var pool = CoolPool.Instance;
-        var burst = pool?.Spawn<GameObject>(Character.ExplodeTag);
+        // Placed before it is shown: the burst plays where it is shown first.
+        var burst = pool?.SpawnAt(Character.ExplodeTag, Transform.Position);
         if (burst == null) return;
-        burst.Transform.Position = Transform.Position;
         pool!.Despawn(Character.ExplodeTag, burst, Character.BurstLifetime);
     }
 

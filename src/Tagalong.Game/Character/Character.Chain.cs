@@ -52,7 +52,7 @@ public sealed partial class Character
             positions[0] = positions[1];
             head.Position = p0;
 
-            var burst = SpawnBurst(head.Position + forward * bodyDistance + head.Up);
+            ShowLossBurst(head.Position + forward * bodyDistance + head.Up);
 
             bodyParts.RemoveAt(1);
             positions.RemoveAt(1);
@@ -62,7 +62,6 @@ public sealed partial class Character
 
             hitObstacleTime = Time.RealtimeSinceStartup;
             ShowAmount();
-            ReturnBurst(burst);
             return lost.GameObject;
         }
 
@@ -80,7 +79,7 @@ public sealed partial class Character
             hitObstacleTime = Time.RealtimeSinceStartup;
             ShowAmount();
 
-            ReturnBurst(SpawnBurst(head.Position));
+            ShowLossBurst(head.Position);
             return lost.GameObject;
         }
 
@@ -108,7 +107,7 @@ public sealed partial class Character
         positions.RemoveAt(positions.Count - 1);
         ShowAmount();
 
-        ReturnBurst(SpawnBurst(head.Position + forward * bodyDistance + head.Up));
+        ShowLossBurst(head.Position + forward * bodyDistance + head.Up);
         lost.Transform.Position = positions[0];
         return lost.GameObject;
     }
@@ -146,7 +145,7 @@ public sealed partial class Character
     /// <summary>The gain effect over the head, its sound and a light pulse.</summary>
     public void IncreaseAnimation()
     {
-        PlayHeadEffect(IncreaseTag);
+        PlayHeadEffect(IncreaseTag, new Vector3(0f, 0.2f, 0f));
         SoundManager.Instance?.PlaySFX("DM-CGS-21", 0.3f);
         Taptic.Light();
     }
@@ -154,7 +153,7 @@ public sealed partial class Character
     /// <summary>The loss effect over the head, its sound and a light pulse.</summary>
     public void DecreaseAnimation()
     {
-        PlayHeadEffect(DecreaseTag);
+        ShowLossPop();
         SoundManager.Instance?.PlaySFX("DM-CGS-01", 0.5f);
         Taptic.Light();
     }
@@ -170,6 +169,7 @@ public sealed partial class Character
     // After the frame's moves and hits, so a wave pulses the chain as it stands at the end of the frame.
     protected override void LateUpdate()
     {
+        PlayDueBursts();
         if (waves.Count == 0) return;
         var now = World.Current.Clock.Time;
         var write = 0;
@@ -193,31 +193,22 @@ public sealed partial class Character
     protected override void OnDisable()
     {
         // A wave belongs to the active runner, as a routine would.
-        if (!GameObject.ActiveInHierarchy) waves.Clear();
+        if (!GameObject.ActiveInHierarchy)
+        {
+            waves.Clear();
+            ClearLossEffects();
+        }
     }
 
-    private void PlayHeadEffect(string tag)
+    private void PlayHeadEffect(string tag, Vector3 localPosition)
     {
         var pool = CoolPool.Instance;
         var effect = pool?.Spawn<GameObject>(tag);
         if (effect == null) return;
         effect.SetActive(true);
         effect.Transform.SetParent(head, false);
-        effect.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
+        effect.Transform.LocalPosition = localPosition;
         pool!.Despawn(tag, effect, 1.5f);
-    }
-
-    private static GameObject? SpawnBurst(Vector3 position)
-    {
-        var burst = CoolPool.Instance?.Spawn<GameObject>(ExplodeTag);
-        if (burst != null) burst.Transform.Position = position;
-        return burst;
-    }
-
-    // Every burst goes back to its pool, whatever its template does when it has played.
-    private static void ReturnBurst(GameObject? burst)
-    {
-        if (burst != null) CoolPool.Instance?.Despawn(ExplodeTag, burst, BurstLifetime);
     }
 
     private void ShowAmount()

@@ -157,9 +157,10 @@ public sealed partial class Character : Behaviour
         }
 
         var pool = CoolPool.Instance!;
-        pool.Init(ExplodeTag, explodeFX, 2);
+        pool.Init(ExplodeTag, explodeFX, LossEffectPoolSize);
         pool.Init(IncreaseTag, increaseAnimation, 2);
-        pool.Init(DecreaseTag, decreaseAnimation, 2);
+        pool.Init(DecreaseTag, decreaseAnimation, LossEffectPoolSize);
+        ClearLossEffects();
 
         positions.Add(head.Position);
         for (var i = 0; i < StartLength; i++) Increase(false);

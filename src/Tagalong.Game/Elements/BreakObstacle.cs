@@ -6,6 +6,9 @@ public sealed class BreakObstacle : Element
     /// <summary>Pieces that fly apart when the wall breaks.</summary>
     public GameObject[] fragments = [];
 
+    /// <summary>A cloud of grit played where the wall breaks; optional.</summary>
+    public ParticleBurst? dust;
+
     public override void Init()
     {
     }
@@ -16,12 +19,14 @@ public sealed class BreakObstacle : Element
         var runner = Runner;
         runner?.DecreaseLast();
         runner?.ForceFlow();
+        dust?.Play();
         for (var i = 0; i < fragments.Length; i++)
         {
             var fragment = fragments[i]?.Transform;
             if (fragment == null) continue;
             var d = ObstacleMath.InsideUnitCircle() * GameRandom.Range(3, 6);
-            fragment.TweenLocalJump(new Vector3(d.X, 0f, d.Y), GameRandom.Range(2, 4), 1, 1f).SetRecyclable();
+            // Ahead, the way the runner broke through, never back at it.
+            fragment.TweenLocalJump(new Vector3(d.X, 0f, MathF.Abs(d.Y)), GameRandom.Range(2, 4), 1, 1f).SetRecyclable();
             fragment.TweenRotate(ObstacleMath.RandomTumble(), 0.5f, RotateMode.FastBeyond360).SetRecyclable();
             fragment.TweenScale(0f, 0.5f).SetDelay(0.5f).SetRecyclable();
         }

@@ -21,6 +21,12 @@ public sealed class ResultScene : Scene
     private const float FillFull = -0.6f;
     private const string FillProperty = "_FillAmount";
 
+    // The lose panel's entry: the screen fades in, then the panel's parts grow in one after another.
+    private const float LoseFadeTime = 0.35f;
+    private const float LosePartDelay = 0.2f;
+    private const float LosePartStep = 0.12f;
+    private const float LosePartTime = 0.35f;
+
     // Made once, so the progress display writes its percentages without allocating.
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
@@ -36,6 +42,9 @@ public sealed class ResultScene : Scene
     public Text? xGemText;
     public GameObject? winGroup;
     public GameObject? loseGroup;
+
+    /// <summary>Fades the whole screen in after a loss, so it arrives over the fall instead of cutting to it.</summary>
+    public CanvasGroup? screenFade;
     public Button? gemButton;
     public Button? xGemButton;
 
@@ -67,6 +76,7 @@ public sealed class ResultScene : Scene
             xGemText.Content = gameplay != null ? (earned * X_GEM).ToString(CultureInfo.InvariantCulture) : PreviewGem + "x" + X_GEM;
         winGroup?.SetActive(finished);
         loseGroup?.SetActive(!finished);
+        if (!finished) PlayLoseEntry();
 
         if (gemButton != null)
         {
@@ -212,6 +222,24 @@ public sealed class ResultScene : Scene
     {
         if (gemButton != null) gemButton.Interactable = false;
         if (xGemButton != null) xGemButton.Interactable = false;
+    }
+
+    /// <summary>The lose panel arrives: the screen fades in and the heading and buttons grow in, top to bottom.</summary>
+    private void PlayLoseEntry()
+    {
+        if (screenFade != null)
+        {
+            screenFade.Alpha = 0f;
+            screenFade.TweenAlpha(1f, LoseFadeTime).SetTarget(this);
+        }
+        if (loseGroup == null) return;
+        var panel = loseGroup.Transform;
+        for (var i = 0; i < panel.ChildCount; i++)
+        {
+            var part = panel.GetChild(i);
+            part.LocalScale = Vector3.Zero;
+            part.TweenScale(1f, LosePartTime).SetEase(Ease.OutBack).SetDelay(LosePartDelay + LosePartStep * i);
+        }
     }
 
     /// <summary>Puts the model of the skin in progress into the display and, if it can show a fill, moves the progress on.</summary>

@@ -49,6 +49,28 @@ public sealed class CoolPool : Singleton<CoolPool>
     /// </summary>
     public T? Spawn<T>(string tag) where T : class
     {
+        var spawned = Take(tag);
+        if (spawned == null) return null;
+        spawned.SetActive(true);
+        return spawned as T ?? spawned.GetComponent<T>();
+    }
+
+    /// <summary>
+    /// Like <see cref="Spawn{T}(string)"/>, but the clone is moved to <paramref name="position"/> before it is
+    /// shown, so effects that start on being shown (a particle burst) start there and not where it was last.
+    /// </summary>
+    public GameObject? SpawnAt(string tag, Vector3 position)
+    {
+        var spawned = Take(tag);
+        if (spawned == null) return null;
+        spawned.Transform.Position = position;
+        spawned.SetActive(true);
+        return spawned;
+    }
+
+    // The first inactive clone of the tag, or a new one when all are busy; still inactive.
+    private GameObject? Take(string tag)
+    {
         if (!pooledDict.TryGetValue(tag, out var list) || list == null) return null;
 
         GameObject? spawned = null;
@@ -72,10 +94,11 @@ public sealed class CoolPool : Singleton<CoolPool>
         {
             if (list.Count == 0) return null;
             spawned = GameObject.Instantiate(list[0], Transform);
+            // A clone of a busy one starts active; it is shown by the caller.
+            spawned.SetActive(false);
             list.Add(spawned);
         }
-        spawned.SetActive(true);
-        return spawned as T ?? spawned.GetComponent<T>();
+        return spawned;
     }
 
     /// <summary>

@@ -86,15 +86,20 @@ public class PlaythroughTests
         Assert.Equal(held, view.Position);
         run.RunUntil(() => run.State == Gameplay.GameState.Lose, 2f, "The loss of the level");
 
+        // The report, the fall and the sound come at once; the result screen waits a beat so the fall is seen.
+        Assert.Equal(["Start World Level_4 Level_Progress", "Fail World Level_4 Level_Progress"], run.Analytics.Events);
+        Assert.Equal(Baby.BabyTrigger.Fall, run.Character.body.State);
+        Assert.Contains("DM-CGS-44", run.Host.SoundNames);
         var travelled = run.Level.GlobalTravelDistance;
-        run.Host.Step(30);
+        run.Host.StepSeconds(LoseState.ResultDelay - 0.1);
+        Assert.False(run.IsLoaded(SceneID.Result), "The result screen covered the fall.");
+        Assert.Equal(travelled, run.Level.GlobalTravelDistance);
+        run.Host.StepSeconds(0.2);
+        Assert.True(run.IsLoaded(SceneID.Result));
         Assert.Equal(travelled, run.Level.GlobalTravelDistance);
         Assert.False(run.Gameplay.Finished);
         Assert.Equal(4, Profile.Instance!.Level);
-        Assert.Equal(Baby.BabyTrigger.Fall, run.Character.body.State);
-        Assert.True(run.IsLoaded(SceneID.Result));
-        Assert.Equal(["Start World Level_4 Level_Progress", "Fail World Level_4 Level_Progress"], run.Analytics.Events);
-        Assert.Contains("DM-CGS-44", run.Host.SoundNames);
+        Assert.Equal(2, run.Analytics.Events.Count);
         Assert.Empty(run.Errors);
     }
 }

@@ -42,6 +42,53 @@ public class ChainTests
     }
 
     [Fact]
+    public void FollowersLostInOneFrameEachBurstWhereTheyWereLostOneAfterAnotherWithTheirPopsSpreadApart()
+    {
+        using var rig = RunFixture.Waiting(followers: 5);
+        var character = rig.Character;
+        character.DoFrame();
+        var bursts = CoolPool.Instance!.pooledDict["EXPLODE_BABY"];
+
+        var expected = new List<Vector3>();
+        for (var i = 0; i < 4; i++)
+        {
+            // Where the head struck, one up.
+            expected.Add(rig.Head.Position + rig.Head.Up);
+            character.Decrease();
+        }
+
+        // Each burst where its own follower went, playing from there, one stagger after the one before.
+        var shown = new List<(Vector3 At, int Frame)>();
+        for (var frame = 0; frame < 60 && shown.Count < expected.Count; frame++)
+        {
+            foreach (var burst in bursts.Where(b => b.ActiveInHierarchy))
+            {
+                var at = burst.Transform.Position;
+                if (shown.Any(s => Vector3.Distance(s.At, at) < 1e-3f)) continue;
+                shown.Add((at, frame));
+                var particles = burst.GetComponent<ParticleBurst>()!;
+                Assert.True(particles.IsPlaying);
+                Assert.True(Vector3.Distance(at, particles.Positions[0]) < 0.2f, "The burst played away from where it is.");
+            }
+            rig.Host.Step();
+        }
+        Assert.Equal(expected.Count, shown.Count);
+        var stagger = (int)MathF.Round(Character.BurstStagger * 60f);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            RunFixture.Near(expected[i], shown[i].At);
+            Assert.InRange(shown[i].Frame, i * stagger - 1, i * stagger + 1);
+        }
+
+        // The four "-1" pops stand apart instead of on top of each other.
+        var pops = CoolPool.Instance!.pooledDict["DECREASE_ANIMATION_TAG"].Where(p => p.ActiveInHierarchy).Select(p => p.Transform.LocalPosition.X).ToList();
+        Assert.Equal(4, pops.Count);
+        Assert.Equal(4, pops.Distinct().Count());
+        Assert.Equal(0, character.PendingBurstCount);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
     public void LosingTheOnlyFollowerLeavesTheLeaderAloneAndTheNextHitLosesTheLevel()
     {
         using var rig = RunFixture.Waiting(followers: 1);
