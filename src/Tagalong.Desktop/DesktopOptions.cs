@@ -15,6 +15,9 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Keep the window off the screen, for drawing pictures into textures.</summary>
+    public bool Hidden { get; init; }
+
     /// <summary>Quit cleanly after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

@@ -41,11 +41,12 @@ internal sealed class DesktopWindow : IDisposable
     public DesktopRect WindowedPlacement => IsFullscreen ? windowed : Current();
 
     /// <summary>Opens the window at the requested size, else the remembered placement, else the default one.</summary>
-    public static DesktopWindow Open(DesktopOptions options, Preferences prefs, Logger log)
+    /// <param name="prefs">Where the placement is remembered; only read when the options remember the window.</param>
+    public static DesktopWindow Open(DesktopOptions options, Preferences? prefs, Logger log)
     {
         if (anyOpen) throw new InvalidOperationException("A desktop window is already open; Raylib drives one window per process.");
         string? problem = null;
-        var remembered = options.RememberWindow ? WindowMemory.Read(prefs, out problem) : null;
+        var remembered = options.RememberWindow && prefs != null ? WindowMemory.Read(prefs, out problem) : null;
         if (problem != null) log.Warning($"The remembered window placement is not usable ({problem}); the window opens at its default size.");
         var explicitSize = options.Width != null || options.Height != null;
         var width = options.Width ?? (explicitSize ? DesktopOptions.DefaultWidth : remembered?.Width ?? DesktopOptions.DefaultWidth);
@@ -53,7 +54,8 @@ internal sealed class DesktopWindow : IDisposable
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"{width}x{height} is not a window size.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
