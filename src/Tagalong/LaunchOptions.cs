@@ -2,6 +2,7 @@ namespace Tagalong;
 
 /// <summary>What the command line asked for.</summary>
 /// <param name="Window">The window's size as WIDTHxHEIGHT; null uses the remembered size, else 540x960.</param>
+/// <param name="GalleryPath">Write the gallery picture here and quit instead of playing.</param>
 public sealed record LaunchOptions(
     string? DataDir,
     int? Seed,
@@ -11,4 +12,5 @@ public sealed record LaunchOptions(
     bool Fullscreen = false,
     string? ScreenshotPath = null,
     bool Debug = false,
-    bool Autoplay = false);
+    bool Autoplay = false,
+    string? GalleryPath = null);
