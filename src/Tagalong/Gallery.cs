@@ -20,8 +20,8 @@ internal static class Gallery
     private const int ThemeWidth = 327;
     private const int ThemeHeight = 460;
 
-    // Where the figures stand, far below the level so nothing of it is in their view.
-    private static readonly Vector3 FigureSpot = new(0f, -300f, 0f);
+    // Where the figures stand: far below the level and clear of the screens' model stages, so nothing else is in view.
+    private static readonly Vector3 FigureSpot = new(0f, -600f, 0f);
     private static readonly Color StudioBackground = new(0.8f, 0.84f, 0.9f);
 
     /// <summary>Writes the gallery to <paramref name="path"/>; 0 when written, 2 when no window can be opened, 1 when the level would not load.</summary>

@@ -31,7 +31,7 @@ public class KeySteeringTests
         Hold(ramp, 1, 3f, 60, topSpeed: 6f);
         Assert.Equal(6f / 60f, ramp.Step(1, 1f / 60f, 6f), 5);
 
-        // Both keys down counts as none; the other key starts from the slow end.
+        // Let go after a long hold it stops at once; the other way starts again from the slow end.
         Assert.Equal(0f, Hold(ramp, 0, 1f, 60));
         var turned = ramp.Step(-1, 1f / 60f, 6f);
         Assert.Equal(-(KeySteering.StartSpeed + KeySteering.Acceleration / 120f) / 60f, turned, 5);
