@@ -3,6 +3,9 @@ namespace Tagalong.Content;
 /// <summary>Registers everything the game shows and plays: models, sounds, levels, the level generator's catalogue and the scene units.</summary>
 public static class GameContent
 {
+    /// <summary>Every track element kind the content has a model for, in the order they are registered.</summary>
+    public static IReadOnlyList<Type> ElementKinds => ElementTemplates.Kinds;
+
     /// <summary>Registers the content with the world and asks for the gameplay unit to load.</summary>
     public static void Install(World world)
     {

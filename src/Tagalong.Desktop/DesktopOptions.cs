@@ -18,6 +18,9 @@ public sealed class DesktopOptions
     /// <summary>Edge smoothing: by the driver's speed, or forced on or off.</summary>
     public Multisampling Multisampling { get; init; }
 
+    /// <summary>Keep the window off the screen, for drawing pictures into textures.</summary>
+    public bool Hidden { get; init; }
+
     /// <summary>Quit cleanly after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 

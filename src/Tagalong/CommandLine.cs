@@ -64,6 +64,11 @@ public static class CommandLine
         {
             Description = "Let the computer play: it steers through levels and taps through the screens (window or --headless)",
         };
+        var gallery = new Option<string?>("--gallery")
+        {
+            Description = "Write a PNG of every skin, track element and scenery theme, labelled, then quit (needs a display)",
+            HelpName = "FILE",
+        };
 
         var root = new RootCommand("Tagalong: a runner game. Steer with drags; your followers walk in your footsteps.")
         {
@@ -77,11 +82,14 @@ public static class CommandLine
             headless,
             debug,
             autoplay,
+            gallery,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(headless) && result.GetValue(screenshot) != null)
                 result.AddError("--screenshot draws the window's last frame; it cannot be used with --headless.");
+            if (result.GetValue(headless) && result.GetValue(gallery) != null)
+                result.AddError("--gallery draws its pictures with the window's GL; it cannot be used with --headless.");
         });
         root.SetAction(parse => run(new LaunchOptions(
             parse.GetValue(dataDir),
@@ -93,7 +101,8 @@ public static class CommandLine
             parse.GetValue(screenshot),
             parse.GetValue(debug),
             parse.GetValue(autoplay),
-            parse.GetValue(msaa))));
+            parse.GetValue(msaa),
+            parse.GetValue(gallery))));
         return root;
     }
 

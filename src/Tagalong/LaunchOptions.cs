@@ -4,6 +4,7 @@ namespace Tagalong;
 
 /// <summary>What the command line asked for.</summary>
 /// <param name="Window">The window's size as WIDTHxHEIGHT; null uses the remembered size, else 540x960.</param>
+/// <param name="GalleryPath">Write the gallery picture here and quit instead of playing.</param>
 public sealed record LaunchOptions(
     string? DataDir,
     int? Seed,
@@ -14,4 +15,5 @@ public sealed record LaunchOptions(
     string? ScreenshotPath = null,
     bool Debug = false,
     bool Autoplay = false,
-    Multisampling Multisampling = Multisampling.Auto);
+    Multisampling Multisampling = Multisampling.Auto,
+    string? GalleryPath = null);

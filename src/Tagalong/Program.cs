@@ -10,9 +10,13 @@ static int Launch(LaunchOptions options)
 {
     if (!options.Headless && !DesktopHost.TryDisplay(out var reason))
     {
-        Console.Error.WriteLine($"No window can be opened: {reason}. Run with --headless to play without one.");
+        Console.Error.WriteLine(options.GalleryPath != null
+            ? $"No window can be opened for the gallery: {reason}."
+            : $"No window can be opened: {reason}. Run with --headless to play without one.");
         return 2;
     }
+    // The gallery runs on a world of its own and leaves the player's data folder alone.
+    if (options.GalleryPath != null) return Gallery.Write(options.GalleryPath);
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {

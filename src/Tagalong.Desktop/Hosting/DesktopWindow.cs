@@ -46,13 +46,14 @@ internal sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Opens the window at the requested size, else the remembered placement, else the default one. Raylib's
-    /// built-in F12 capture writes into <paramref name="captureFolder"/>.
+    /// built-in F12 capture writes into <paramref name="captureFolder"/>, by default the working folder.
     /// </summary>
-    public static DesktopWindow Open(DesktopOptions options, Preferences prefs, Logger log, string captureFolder)
+    /// <param name="prefs">Where the placement and the driver are remembered; null remembers nothing.</param>
+    public static DesktopWindow Open(DesktopOptions options, Preferences? prefs, Logger log, string? captureFolder = null)
     {
         if (anyOpen) throw new InvalidOperationException("A desktop window is already open; Raylib drives one window per process.");
         string? problem = null;
-        var remembered = options.RememberWindow ? WindowMemory.Read(prefs, out problem) : null;
+        var remembered = options.RememberWindow && prefs != null ? WindowMemory.Read(prefs, out problem) : null;
         if (problem != null) log.Warning($"The remembered window placement is not usable ({problem}); the window opens at its default size.");
         var explicitSize = options.Width != null || options.Height != null;
         var width = options.Width ?? (explicitSize ? DesktopOptions.DefaultWidth : remembered?.Width ?? DesktopOptions.DefaultWidth);
@@ -60,9 +61,10 @@ internal sealed class DesktopWindow : IDisposable
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"{width}x{height} is not a window size.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         var sampled = MultisamplingChoice.AskAtOpen(options.Multisampling, prefs);
-        var capture = LibraryCapture.OpenIn(captureFolder, () =>
+        var capture = LibraryCapture.OpenIn(captureFolder ?? Directory.GetCurrentDirectory(), () =>
         {
             Raylib.SetConfigFlags(sampled ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(width, height, options.Title);

@@ -8,14 +8,24 @@ namespace Tagalong.Desktop;
 internal static class FrameCapture
 {
     /// <summary>The pixels drawn so far this frame; call between BeginDrawing and EndDrawing.</summary>
-    public static unsafe Picture ReadScreen()
+    public static Picture ReadScreen()
     {
         // Raylib batches 2D shapes and text until the frame ends; flush them onto the screen first.
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        return ToPicture(Raylib.LoadImageFromScreen(), flip: false);
+    }
+
+    /// <summary>The pixels of a render texture; call outside its BeginTextureMode and EndTextureMode.</summary>
+    public static Picture ReadTexture(RenderTexture2D target) =>
+        // GL keeps a texture's bottom row first.
+        ToPicture(Raylib.LoadImageFromTexture(target.Texture), flip: true);
+
+    private static unsafe Picture ToPicture(Image image, bool flip)
+    {
         try
         {
             if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            if (flip) Raylib.ImageFlipVertical(ref image);
             var rgba = new byte[image.Width * image.Height * 4];
             new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
             return new Picture(image.Width, image.Height, rgba);

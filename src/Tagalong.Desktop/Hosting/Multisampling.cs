@@ -22,23 +22,23 @@ internal static class MultisamplingChoice
     public const string SoftwareKey = "SoftwareRenderer";
 
     /// <summary>Whether to ask for samples when the window opens.</summary>
-    public static bool AskAtOpen(Multisampling mode, Preferences prefs) => mode switch
+    public static bool AskAtOpen(Multisampling mode, Preferences? prefs) => mode switch
     {
         Multisampling.On => true,
         Multisampling.Off => false,
-        _ => prefs.GetInt(SoftwareKey, 0) == 0,
+        _ => prefs == null || prefs.GetInt(SoftwareKey, 0) == 0,
     };
 
     /// <summary>
     /// After the window opened with samples <paramref name="asked"/> on a driver named <paramref name="renderer"/>:
     /// remembers what the driver is and, in automatic mode on a software rasterizer, turns sampling off now.
     /// </summary>
-    public static void Settle(Multisampling mode, bool asked, string? renderer, Preferences prefs, Logger log, Func<bool> disableSampling)
+    public static void Settle(Multisampling mode, bool asked, string? renderer, Preferences? prefs, Logger log, Func<bool> disableSampling)
     {
         if (mode != Multisampling.Auto || renderer == null) return;
         var software = GlDriver.IsSoftware(renderer);
         var flag = software ? 1 : 0;
-        if (!prefs.HasKey(SoftwareKey) || prefs.GetInt(SoftwareKey) != flag) prefs.SetInt(SoftwareKey, flag);
+        if (prefs != null && (!prefs.HasKey(SoftwareKey) || prefs.GetInt(SoftwareKey) != flag)) prefs.SetInt(SoftwareKey, flag);
         if (!software) return;
         if (asked && !disableSampling()) return;
         log.Info($"The '{renderer}' renderer draws on the CPU, so edges are not multisampled (--msaa on asks for it).");

@@ -53,12 +53,19 @@ internal sealed class SceneRenderer : IDisposable
     /// lies above <paramref name="afterOrder"/> and up to <paramref name="upToOrder"/>. Leaves raylib's
     /// 2D state (full viewport, no depth test) as it found it.
     /// </summary>
-    public void DrawCameras(World world, bool overInterface, int afterOrder = int.MinValue, int upToOrder = int.MaxValue)
+    public void DrawCameras(World world, bool overInterface, int afterOrder = int.MinValue, int upToOrder = int.MaxValue) =>
+        // rlgl's own framebuffer size is not updated when the window is resized.
+        DrawCameras(world, overInterface, afterOrder, upToOrder, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    /// <summary>
+    /// As <see cref="DrawCameras(World, bool, int, int)"/>, onto a target of <paramref name="width"/> by
+    /// <paramref name="height"/> pixels: a render texture between BeginTextureMode and EndTextureMode.
+    /// </summary>
+    internal void DrawCameras(World world, bool overInterface, int afterOrder, int upToOrder, int width, int height)
     {
         var cameras = world.Renderables.Cameras;
         frame = world.Clock.FrameCount;
         Matrix4x4 savedProjection = default, savedModelView = default;
-        int width = 0, height = 0;
         var began = false;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -71,9 +78,6 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 savedProjection = Rlgl.GetMatrixProjection();
                 savedModelView = Rlgl.GetMatrixModelview();
-                // rlgl's own framebuffer size is not updated when the window is resized.
-                width = Raylib.GetRenderWidth();
-                height = Raylib.GetRenderHeight();
                 Rlgl.EnableScissorTest();
             }
             DrawCamera(world, camera, PixelViewport.FromNormalized(camera.Viewport, width, height));

@@ -29,11 +29,9 @@ public sealed partial class Character
         }
 
         // The arrow keys are a player's control on the desktop, so they keep to the road like a drag.
-        var left = Input.GetKey(Key.LeftArrow);
-        var right = Input.GetKey(Key.RightArrow);
-        if (left) laneTime -= Time.DeltaTime * swipeSpeed;
-        if (right) laneTime += Time.DeltaTime * swipeSpeed;
-        if (left || right) laneTime = Mathf.Clamp(laneTime, -roadWith, roadWith);
+        var keys = (Input.GetKey(Key.RightArrow) ? 1 : 0) - (Input.GetKey(Key.LeftArrow) ? 1 : 0);
+        var sideways = keySteering.Step(keys, Time.DeltaTime, swipeSpeed);
+        if (sideways != 0f) laneTime = Mathf.Clamp(laneTime + sideways, -roadWith, roadWith);
 
         head.LocalPosition = new Vector3(laneTime, headY, local.Z);
 

@@ -34,7 +34,7 @@ public sealed partial class Character : Behaviour
     /// <summary>Spacing of the trail points and of the followers, world units; must be above 0.</summary>
     public float bodyDistance = 1f;
 
-    /// <summary>Lateral speed of keyboard steering, units per second.</summary>
+    /// <summary>Top lateral speed of keyboard steering, units per second.</summary>
     public float swipeSpeed = 10f;
 
     /// <summary>Upward speed at the start of a jump, units per second.</summary>
@@ -79,6 +79,7 @@ public sealed partial class Character : Behaviour
     private float jumpTime;
     private float jumpTotalTime;
     private float laneTime;
+    private readonly KeySteering keySteering = new();
     private float num;
     private float roadWith;
     private Vector3 touchPosition;

@@ -86,6 +86,9 @@ public sealed class Level1Tests : IDisposable
             (267f, 0.75f), (285f, 2.6f), (300f, 1.5f), (309f, 2.6f), (325f, 0f), (345f, -1.5f), (362f, 2f),
         ];
 
+        // The least a press of an arrow key moves the runner, however short.
+        private const float MinimumKeyMove = 1.2f;
+
         private Key? held;
 
         public int FollowersAtFinish { get; private set; } = -1;
@@ -129,7 +132,9 @@ public sealed class Level1Tests : IDisposable
         private void Hold(float lane)
         {
             var x = gameplay.character.head.LocalPosition.X;
-            Key? wanted = x < lane - 0.1f ? Key.RightArrow : x > lane + 0.1f ? Key.LeftArrow : null;
+            // A press moves at least a lane, so a smaller gap is left alone rather than overshot back and forth.
+            var slack = held is null ? MinimumKeyMove / 2f : 0.1f;
+            Key? wanted = x < lane - slack ? Key.RightArrow : x > lane + slack ? Key.LeftArrow : null;
             if (wanted == held) return;
             if (held is { } release) host.Input.ReleaseKey(release);
             if (wanted is { } press) host.Input.HoldKey(press);

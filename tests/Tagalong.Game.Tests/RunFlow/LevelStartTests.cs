@@ -36,7 +36,8 @@ public class LevelStartTests
         run.Host.Input.HoldKey(Key.RightArrow);
         run.Host.Step(12);
         run.Host.Input.ReleaseKey(Key.RightArrow);
-        run.Host.Step();
+        // A released key still finishes its lane.
+        run.Host.Step(20);
         Assert.True(run.Character.head.LocalPosition.X > 1f);
         Assert.Equal(root, run.Character.Transform.Position);
         Assert.Equal(GameConstanst.StartPosition, run.Level.TravelDistance);

@@ -64,17 +64,66 @@ public class SteeringTests
     }
 
     [Theory]
-    [InlineData(Key.RightArrow, 2.8f)]
-    [InlineData(Key.LeftArrow, -2.8f)]
-    public void ArrowKeysSteerAtSwipeSpeedUpToTheRoadLimit(Key key, float limit)
+    // frames the key is held at 60 per second: a press of one frame, a quick tap, one that just finishes a lane
+    [InlineData(Key.RightArrow, 1)]
+    [InlineData(Key.LeftArrow, 6)]
+    [InlineData(Key.RightArrow, 18)]
+    public void ATapOfAnArrowKeyMovesTheRunnerOneLaneAndNoFurther(Key key, int frames)
     {
         using var rig = RunFixture.Waiting();
         rig.Host.Input.HoldKey(key);
-        rig.Host.Step(10);
-        Assert.Equal(Math.Sign(limit) * 10f * 10f / 60f, rig.Head.LocalPosition.X, 3);
+        rig.Host.Step(frames);
+        rig.Host.Input.ReleaseKey(key);
+        rig.Host.Step(40);
 
+        var lane = key == Key.RightArrow ? KeySteering.LaneStep : -KeySteering.LaneStep;
+        Assert.Equal(lane, rig.Head.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void HoldingAnArrowKeyEasesInAndCrossesTheRoadInASecond()
+    {
+        using var rig = RunFixture.Waiting();
+        var limit = rig.Character.RoadWith;
+        rig.Host.Input.HoldKey(Key.LeftArrow);
+        rig.Host.Step(90);
+        Assert.Equal(-limit, rig.Head.LocalPosition.X, 5);
+        rig.Host.Input.ReleaseKey(Key.LeftArrow);
+        rig.Host.Step();
+
+        rig.Host.Input.HoldKey(Key.RightArrow);
+        rig.Host.Step(30);
+        var halfway = rig.Head.LocalPosition.X + limit;
+        rig.Host.Step(30);
+        var second = rig.Head.LocalPosition.X + limit;
+
+        // Half a second covers well under half the road, the next half second the rest.
+        Assert.InRange(halfway, 1.8f, 2.5f);
+        Assert.InRange(second, 2 * limit - 0.1f, 2 * limit);
         rig.Host.Step(60);
         Assert.Equal(limit, rig.Head.LocalPosition.X, 5);
+    }
+
+    [Fact]
+    public void ReleasingAHeldKeyStopsAtOnceAndTheNextPressStartsSlowAgain()
+    {
+        using var rig = RunFixture.Waiting();
+        rig.Host.Input.HoldKey(Key.RightArrow);
+        rig.Host.Step(35);
+        var before = rig.Head.LocalPosition.X;
+        rig.Host.Step();
+        var fastStep = rig.Head.LocalPosition.X - before;
+        rig.Host.Input.ReleaseKey(Key.RightArrow);
+        rig.Host.Step();
+        var released = rig.Head.LocalPosition.X;
+        rig.Host.Step(30);
+        Assert.Equal(released, rig.Head.LocalPosition.X);
+
+        rig.Host.Input.HoldKey(Key.RightArrow);
+        rig.Host.Step();
+        var slowStep = rig.Head.LocalPosition.X - released;
+        Assert.InRange(slowStep, 0.9f * KeySteering.StartSpeed / 60f, 1.1f * KeySteering.StartSpeed / 60f);
+        Assert.True(fastStep > 1.8f * slowStep, $"A step of {fastStep} after a long hold against {slowStep} after a new press.");
     }
 
     [Theory]
