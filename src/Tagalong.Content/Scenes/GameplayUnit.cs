@@ -76,11 +76,15 @@ internal static class GameplayUnit
         anchor.Transform.LocalRotation = Rotations.Euler(30f, 0f, 0f);
 
         var labelObject = new GameObject("Count", head.Transform);
-        labelObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        labelObject.Transform.LocalPosition = new Vector3(0f, 1.95f, 0f);
         var label = labelObject.AddComponent<TextLabel3D>();
-        label.FontSize = 0.7f;
+        label.FontSize = 0.55f;
         label.Color = Color.White;
         label.Alignment = LabelAlignment.Center;
+        // A dark badge with a white rim reads on the pale roads and on the dark ones alike.
+        label.Bold = true;
+        label.Plate = new Color(0.12f, 0.14f, 0.24f, 0.92f);
+        label.PlateRim = Color.White;
 
         var character = root.AddComponent<Character>();
         character.head = head.Transform;

@@ -88,6 +88,30 @@ public class PictureTests
     }
 
     [DisplayFact]
+    public void ALabelsPlateLiesUnderItsTextAndItsRimRoundThePlate()
+    {
+        using var window = new WindowFixture();
+        var labelObject = new GameObject("label");
+        labelObject.Transform.Position = new Vector3(0f, 0f, 4f);
+        var label = labelObject.AddComponent<TextLabel3D>();
+        label.Text = "12";
+        label.Bold = true;
+        label.Plate = new Color(0f, 0f, 1f);
+        label.PlateRim = new Color(1f, 0f, 0f);
+
+        var picture = window.Capture();
+        // Along the middle row from the left: background, rim, plate, then the text's white.
+        var seen = new List<char>();
+        for (var x = 0; x < CenterX; x++)
+        {
+            var (r, g, b, _) = picture.At(x, CenterY);
+            var kind = r > 200 && g > 200 && b > 200 ? 'T' : r > 200 && g < 60 && b < 60 ? 'R' : b > 200 && r < 60 && g < 60 ? 'P' : r < 30 && g < 30 && b < 30 ? '.' : '?';
+            if (kind != '?' && (seen.Count == 0 || seen[^1] != kind)) seen.Add(kind);
+        }
+        Assert.StartsWith(".RPT", new string(seen.ToArray()));
+    }
+
+    [DisplayFact]
     public void AScreenCoveringTheWindowHidesTheScenesLabelsOrTheWholeSceneUntilItCloses()
     {
         using var window = new WindowFixture();
