@@ -2,7 +2,8 @@ namespace Tagalong.Content;
 
 /// <summary>
 /// The gameplay scene unit: the controller with its level generator, the runner with its leader, camera anchor
-/// and count label, the follow camera, the finish stage, the progress bar and the key display.
+/// and count label, the follow camera, the finish stage, and the HUD: the progress bar, the key display and the
+/// run's coin and key counters.
 /// </summary>
 internal static class GameplayUnit
 {
@@ -75,11 +76,15 @@ internal static class GameplayUnit
         anchor.Transform.LocalRotation = Rotations.Euler(30f, 0f, 0f);
 
         var labelObject = new GameObject("Count", head.Transform);
-        labelObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
+        labelObject.Transform.LocalPosition = new Vector3(0f, 1.95f, 0f);
         var label = labelObject.AddComponent<TextLabel3D>();
-        label.FontSize = 0.7f;
+        label.FontSize = 0.55f;
         label.Color = Color.White;
         label.Alignment = LabelAlignment.Center;
+        // A dark badge with a white rim reads on the pale roads and on the dark ones alike.
+        label.Bold = true;
+        label.Plate = new Color(0.12f, 0.14f, 0.24f, 0.92f);
+        label.PlateRim = Color.White;
 
         var character = root.AddComponent<Character>();
         character.head = head.Transform;
@@ -163,6 +168,39 @@ internal static class GameplayUnit
             Layout.Image(filled, ImageShape.Key, new Color(1f, 0.8f, 0.15f));
             filled.GameObject.SetActive(false);
         }
+        BuildCounters(canvas);
         return new Hud(arrow, levelText, group);
+    }
+
+    /// <summary>The run's coins top right and the keys held top left, under the progress bar.</summary>
+    private static void BuildCounters(Canvas canvas)
+    {
+        var counters = canvas.GameObject.AddComponent<RunCounters>();
+        var group = new GameObject("Counters", canvas.Transform);
+        var rect = group.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        counters.counters = group;
+
+        var coins = Layout.Rect(rect.Transform, "Coins", new Vector2(1f, 0f), new Vector2(-40f, 170f), new Vector2(260f, 84f), new Vector2(1f, 0f));
+        Layout.Image(coins, ImageShape.RoundedRectangle, ScreenKit.Panel, 42f).RaycastTarget = false;
+        ScreenKit.Coin(coins.Transform, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(48f, 0f), 60f);
+        var amount = Layout.Rect(coins.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(150f, 80f), new Vector2(0f, 0.5f));
+        counters.coinText = Layout.Text(amount, "0", 52f, Color.White, TextAnchor.MiddleLeft, bold: true);
+
+        var keys = Layout.Rect(rect.Transform, "Keys", new Vector2(0f, 0f), new Vector2(40f, 170f), new Vector2(260f, 84f), Vector2.Zero);
+        Layout.Image(keys, ImageShape.RoundedRectangle, ScreenKit.Panel, 42f).RaycastTarget = false;
+        counters.keys = new GameObject?[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = Layout.Rect(keys.Transform, "Slot " + (i + 1), new Vector2(0f, 0.5f), new Vector2(56f + i * 74f, 0f), new Vector2(60f, 60f));
+            Layout.Image(slot, ImageShape.Key, new Color(1f, 1f, 1f, 0.3f)).RaycastTarget = false;
+            var filled = Layout.Rect(slot.Transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+            Layout.Image(filled, ImageShape.Key, ScreenKit.Gold).RaycastTarget = false;
+            filled.GameObject.SetActive(false);
+            counters.keys[i] = filled.GameObject;
+        }
+        group.SetActive(false);
     }
 }

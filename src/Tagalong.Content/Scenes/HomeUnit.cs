@@ -15,8 +15,17 @@ internal static class HomeUnit
         var root = canvas.Transform;
         var home = canvas.GameObject.AddComponent<HomeScene>();
 
-        var title = Layout.Rect(root, "Level", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(900f, 150f));
+        // The level and the hint that a tap starts the run share a card under the top buttons, clear of the
+        // runner and its count, so the white text reads on the pale roads and skies; it takes no taps, as a
+        // tap anywhere off the buttons starts the run.
+        var card = Layout.Rect(root, "Card", new Vector2(0.5f, 0f), new Vector2(0f, 460f), new Vector2(820f, 340f));
+        Layout.Image(card, ImageShape.RoundedRectangle, ScreenKit.Panel, 50f).RaycastTarget = false;
+        var title = Layout.Rect(card.Transform, "Level", new Vector2(0.5f, 0.5f), new Vector2(0f, -85f), new Vector2(800f, 140f));
         home.levelText = Layout.Text(title, "", 110f, Color.White, bold: true);
+        var prompt = Layout.Rect(card.Transform, "Prompt", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(800f, 100f));
+        Layout.Text(prompt, "TAP TO PLAY", 70f, ScreenKit.Gold, bold: true);
+        var swipe = Layout.Rect(card.Transform, "Swipe", new Vector2(0.5f, 0.5f), new Vector2(0f, 115f), new Vector2(800f, 60f));
+        Layout.Text(swipe, "Drag left and right to steer", 42f, new Color(1f, 1f, 1f, 0.85f));
 
         // Coin display, top right.
         var coins = Layout.Rect(root, "Coins", new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(300f, 90f), new Vector2(1f, 0f));
@@ -41,11 +50,6 @@ internal static class HomeUnit
         var second = Promotion(root, "Promotion Levels", "MORE LEVELS", "Longer tracks, tougher gates", new Color(0.2f, 0.65f, 0.45f));
         second.button.OnClick.AddPersistentCall(home, nameof(HomeScene.PlayNextLevel));
         home.offlinesads = [first.panel, second.panel];
-
-        var hint = Layout.Rect(root, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(900f, 120f));
-        Layout.Text(hint, "TAP TO PLAY", 70f, Color.White, bold: true);
-        var swipe = Layout.Rect(root, "Swipe", new Vector2(0.5f, 1f), new Vector2(0f, -350f), new Vector2(900f, 80f));
-        Layout.Text(swipe, "Drag left and right to steer", 46f, new Color(1f, 1f, 1f, 0.85f));
 
         var dialog = RateDialog(root);
         rate.OnClick.AddListener(() => dialog.SetActive(true));

@@ -24,6 +24,7 @@ internal static class ChestRoomUnit
     {
         _ = unit;
         var canvas = Layout.Canvas("Chest Room", sortOrder: 30);
+        canvas.Cover = ScreenCover.Shaded;
         var root = canvas.Transform;
         var room = canvas.GameObject.AddComponent<ChestRoom>();
 

@@ -17,11 +17,13 @@ internal static class ScreenKit
     /// </summary>
     public const float CanvasWorldScale = 0.01f;
 
-    /// <summary>A screen's canvas with a full-screen shade that keeps its texts readable over the level.</summary>
+    /// <summary>A screen's canvas with a full-screen shade that keeps its texts readable over the level, and covers the run.</summary>
     public static Canvas Canvas(string name, int sortOrder, Color shade)
     {
         var canvas = Layout.Canvas(name, sortOrder);
         canvas.Transform.LocalScale = new Vector3(CanvasWorldScale);
+        // The level's labels and the HUD would read through the shade as clutter.
+        canvas.Cover = shade.A >= 1f ? ScreenCover.Opaque : ScreenCover.Shaded;
         var backdrop = Layout.Rect(canvas.Transform, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000f, 4000f));
         // A raycast target, so taps on the screen never reach the level under it.
         Layout.Image(backdrop, ImageShape.Rectangle, shade);

@@ -50,7 +50,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Draws, in depth order, every enabled camera whose <see cref="Camera.DrawsOverInterface"/> equals
     /// <paramref name="overInterface"/>; over the interface only those whose <see cref="Camera.InterfaceOrder"/>
-    /// lies above <paramref name="afterOrder"/> and up to <paramref name="upToOrder"/>. Leaves raylib's
+    /// lies above <paramref name="afterOrder"/> and up to <paramref name="upToOrder"/>. A canvas that covers the
+    /// window (<see cref="UiSystem.WorldCover"/>) hides the scene's labels, or the whole scene, and the models of
+    /// the screens below it. Leaves raylib's
     /// 2D state (full viewport, no depth test) as it found it.
     /// </summary>
     public void DrawCameras(World world, bool overInterface, int afterOrder = int.MinValue, int upToOrder = int.MaxValue) =>
@@ -65,13 +67,19 @@ internal sealed class SceneRenderer : IDisposable
     {
         var cameras = world.Renderables.Cameras;
         frame = world.Clock.FrameCount;
+        // Under a screen that covers the window the scene is not drawn, or drawn without its labels, and the
+        // models of screens below that one are not drawn either.
+        var cover = world.Ui.WorldCover;
+        if (!overInterface && cover == ScreenCover.Opaque) return;
+        var coverOrder = overInterface ? world.Ui.CoverOrder : int.MinValue;
+        var withLabels = overInterface || cover == ScreenCover.None;
         Matrix4x4 savedProjection = default, savedModelView = default;
         var began = false;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.DrawsOverInterface != overInterface) continue;
-            if (overInterface && (camera.InterfaceOrder <= afterOrder || camera.InterfaceOrder > upToOrder)) continue;
+            if (overInterface && (camera.InterfaceOrder <= afterOrder || camera.InterfaceOrder > upToOrder || camera.InterfaceOrder < coverOrder)) continue;
             if (!began)
             {
                 began = true;
@@ -80,7 +88,7 @@ internal sealed class SceneRenderer : IDisposable
                 savedModelView = Rlgl.GetMatrixModelview();
                 Rlgl.EnableScissorTest();
             }
-            DrawCamera(world, camera, PixelViewport.FromNormalized(camera.Viewport, width, height));
+            DrawCamera(world, camera, PixelViewport.FromNormalized(camera.Viewport, width, height), withLabels);
         }
         if (began)
         {
@@ -94,7 +102,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableColorBlend();
             Rlgl.EnableBackfaceCulling();
         }
-        meshes.Sweep(frame);
+        // Meshes kept from being drawn by a cover are still in use.
+        if (cover != ScreenCover.Opaque) meshes.Sweep(frame);
     }
 
     /// <summary>Sets the GL viewport, projection, view and per-view uniforms for a camera, after clearing its viewport.</summary>
@@ -122,7 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.Dispose();
     }
 
-    private void DrawCamera(World world, Camera camera, PixelViewport viewport)
+    private void DrawCamera(World world, Camera camera, PixelViewport viewport, bool withLabels)
     {
         if (viewport.IsEmpty) return;
         BeginView(world, camera, viewport);
@@ -138,7 +147,7 @@ internal sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             if ((mask & (1 << renderer.GameObject.Layer)) == 0) continue;
             if (renderer is MeshRenderer meshRenderer) DrawOrQueue(meshRenderer, eye, forward);
-            else if (renderer is TextLabel3D label && label.Text.Length != 0) blended.Add(Depth(label.Transform.Position, eye, forward), new Blended(label, null, 0));
+            else if (withLabels && renderer is TextLabel3D label && label.Text.Length != 0) blended.Add(Depth(label.Transform.Position, eye, forward), new Blended(label, null, 0));
         }
         var bursts = world.Renderables.ParticleBursts;
         for (var i = 0; i < bursts.Count; i++)

@@ -14,6 +14,7 @@ public sealed class Canvas : Behaviour
     [Configured] private float matchWidthOrHeight;
     [Configured] private CanvasScaleMode scaleMode;
     [Configured] private int sortOrder;
+    [Configured] private ScreenCover cover;
 
     internal long ActivationSerial;
 
@@ -47,6 +48,13 @@ public sealed class Canvas : Behaviour
     {
         get => sortOrder;
         set => sortOrder = value;
+    }
+
+    /// <summary>How much of the world and of the canvases below this one it hides while it is live.</summary>
+    public ScreenCover Cover
+    {
+        get => cover;
+        set => cover = value;
     }
 
     /// <summary>Screen pixels per canvas unit for the running world's screen.</summary>

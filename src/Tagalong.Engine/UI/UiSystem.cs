@@ -5,7 +5,7 @@ namespace Tagalong.Engine;
 /// <summary>
 /// Interface layout, hit-testing and button dispatch. Draw order is canvas sort order, then hierarchy
 /// order (parents before children, siblings in order); the pointer hits the last-drawn raycast target
-/// under it. Each frame, before the per-frame steps, it turns this frame's touches (the mouse being
+/// under it. Canvases below the topmost one that covers the window are neither drawn nor hit. Each frame, before the per-frame steps, it turns this frame's touches (the mouse being
 /// touch 0) into button presses and clicks.
 /// </summary>
 public sealed class UiSystem
@@ -34,7 +34,35 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Lays every live canvas out and lists what to draw, in order; valid until the next call.</summary>
+    /// <summary>The most the live canvases hide of the world: opaque when one is, shaded when one shades it.</summary>
+    public ScreenCover WorldCover
+    {
+        get
+        {
+            var cover = ScreenCover.None;
+            foreach (var canvas in canvases)
+            {
+                if (canvas.Cover > cover) cover = canvas.Cover;
+            }
+            return cover;
+        }
+    }
+
+    /// <summary>
+    /// The sort order of the topmost live canvas that covers the window, or <see cref="int.MinValue"/> when
+    /// none does; canvases, and models shown in them, below it are not drawn.
+    /// </summary>
+    public int CoverOrder
+    {
+        get
+        {
+            Order();
+            var top = TopCover();
+            return top < 0 ? int.MinValue : ordered[top].SortOrder;
+        }
+    }
+
+    /// <summary>Lays out the live canvases from the topmost cover up and lists what to draw, in order; valid until the next call.</summary>
     public IReadOnlyList<UiDrawItem> BuildDrawList()
     {
         Rebuild();
@@ -173,7 +201,21 @@ public sealed class UiSystem
         drawList.Clear();
         targets.Clear();
         var screen = world.Screen;
-        foreach (var canvas in ordered) Visit(canvas, canvas.Transform, UiFrame.ForCanvas(canvas, screen), 1f, true);
+        for (var i = Math.Max(0, TopCover()); i < ordered.Count; i++)
+        {
+            var canvas = ordered[i];
+            Visit(canvas, canvas.Transform, UiFrame.ForCanvas(canvas, screen), 1f, true);
+        }
+    }
+
+    /// <summary>The index in <see cref="ordered"/> of the topmost canvas that covers the window, or -1.</summary>
+    private int TopCover()
+    {
+        for (var i = ordered.Count - 1; i >= 0; i--)
+        {
+            if (ordered[i].Cover != ScreenCover.None) return i;
+        }
+        return -1;
     }
 
     private void Visit(Canvas canvas, Transform node, UiFrame frame, float alpha, bool blocks)

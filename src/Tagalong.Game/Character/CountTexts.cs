@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tagalong.Game;
 
-/// <summary>The chain's count label and follower names, made once, so a pickup or a loss builds no string.</summary>
+/// <summary>Counts as text (the chain's count label, the HUD's coins) and follower names, made once, so a pickup or a loss builds no string.</summary>
 internal static class CountTexts
 {
     // Above any chain a level builds; longer chains format their texts as they go.

@@ -177,6 +177,8 @@ public sealed class AdOverlay : Behaviour
     private void Build(Transform holder)
     {
         var canvas = AdUi.Canvas(holder, "Ad Canvas", CanvasSortOrder);
+        // Nothing of the game shows round the card, so none of it is drawn while the advertisement is up.
+        canvas.Cover = ScreenCover.Opaque;
         root = canvas.GameObject;
         var top = canvas.Transform;
 

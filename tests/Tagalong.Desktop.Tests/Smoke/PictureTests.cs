@@ -88,6 +88,60 @@ public class PictureTests
     }
 
     [DisplayFact]
+    public void ALabelsPlateLiesUnderItsTextAndItsRimRoundThePlate()
+    {
+        using var window = new WindowFixture();
+        var labelObject = new GameObject("label");
+        labelObject.Transform.Position = new Vector3(0f, 0f, 4f);
+        var label = labelObject.AddComponent<TextLabel3D>();
+        label.Text = "12";
+        label.Bold = true;
+        label.Plate = new Color(0f, 0f, 1f);
+        label.PlateRim = new Color(1f, 0f, 0f);
+
+        var picture = window.Capture();
+        // Along the middle row from the left: background, rim, plate, then the text's white.
+        var seen = new List<char>();
+        for (var x = 0; x < CenterX; x++)
+        {
+            var (r, g, b, _) = picture.At(x, CenterY);
+            var kind = r > 200 && g > 200 && b > 200 ? 'T' : r > 200 && g < 60 && b < 60 ? 'R' : b > 200 && r < 60 && g < 60 ? 'P' : r < 30 && g < 30 && b < 30 ? '.' : '?';
+            if (kind != '?' && (seen.Count == 0 || seen[^1] != kind)) seen.Add(kind);
+        }
+        Assert.StartsWith(".RPT", new string(seen.ToArray()));
+    }
+
+    [DisplayFact]
+    public void AScreenCoveringTheWindowHidesTheScenesLabelsOrTheWholeSceneUntilItCloses()
+    {
+        using var window = new WindowFixture();
+        var labelObject = new GameObject("label");
+        labelObject.Transform.Position = new Vector3(-1.2f, 0f, 4f);
+        var label = labelObject.AddComponent<TextLabel3D>();
+        label.Text = "X11";
+        label.FontSize = 1.5f;
+        WindowFixture.Solid("block", Primitives.Cube(1f), Color.White, new Vector3(1.5f, 0f, 4f), unlit: true);
+        // The cover itself draws nothing here, so only what it hides changes the picture.
+        var screen = new GameObject("screen").AddComponent<Canvas>();
+        var left = (0, 0, CenterX, WindowFixture.Height);
+        var right = (CenterX + 20, 0, WindowFixture.Width, WindowFixture.Height);
+
+        screen.Cover = ScreenCover.Shaded;
+        var shaded = window.Capture();
+        Assert.Equal(0, BrightPixels(shaded, left));
+        Assert.True(BrightPixels(shaded, right) > 200, "the block still shows under a shade");
+
+        screen.Cover = ScreenCover.Opaque;
+        var hidden = window.Capture();
+        Assert.Equal(0, BrightPixels(hidden, left) + BrightPixels(hidden, right));
+
+        screen.GameObject.SetActive(false);
+        var open = window.Capture();
+        Assert.True(BrightPixels(open, left) > 60, "the label is back");
+        Assert.True(BrightPixels(open, right) > 200, "the block is back");
+    }
+
+    [DisplayFact]
     public void ADisabledButtonLooksDifferentFromAnEnabledOne()
     {
         using var window = new WindowFixture();
@@ -182,6 +236,8 @@ public class PictureTests
         button.TargetGraphic = image;
         return button;
     }
+
+    private static int BrightPixels(Picture picture, (int X0, int Y0, int X1, int Y1) box) => BrightPixels(picture, box.X0, box.Y0, box.X1, box.Y1);
 
     private static int BrightPixels(Picture picture, int x0, int y0, int x1, int y1)
     {

@@ -20,12 +20,15 @@ public class HouseAdsTests
         rig.Mediation.ShowRewardedAd("unit");
         Assert.True(rig.Overlay.IsShowing);
         Assert.True(rig.Overlay.CanClose);
+        // Nothing of the game shows round the card, so none of it is drawn.
+        Assert.Equal(ScreenCover.Opaque, rig.Host.World.Ui.WorldCover);
         Assert.False(rig.Mediation.IsRewardedAdReady("unit"));
         rig.Host.StepSeconds(closeAfter);
         Assert.Equal(closeAfter > 8 ? "Reward earned!" : "Reward in 5 s", rig.Overlay.CountdownText);
         rig.Click(rig.Overlay.CloseButton.GetComponent<RectTransform>()!.ScreenRect);
 
         Assert.False(rig.Overlay.IsShowing);
+        Assert.Equal(ScreenCover.None, rig.Host.World.Ui.WorldCover);
         Assert.Equal(events, heard);
     }
 
