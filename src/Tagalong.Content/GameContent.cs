@@ -3,10 +3,11 @@ namespace Tagalong.Content;
 /// <summary>Registers everything the game shows and plays: models, sounds, levels, the level generator's catalogue and the scene units.</summary>
 public static class GameContent
 {
-    /// <summary>Registers the content with the world and asks for the gameplay unit to load.</summary>
+    /// <summary>Registers the content with the world, starts the game's music and settings and asks for the gameplay unit to load.</summary>
     public static void Install(World world)
     {
         Register(world);
+        GameAudio.Start();
         world.Scenes.Load(SceneID.Gameplay.ToString());
     }
 
@@ -14,6 +15,7 @@ public static class GameContent
     {
         FigureModels.Register(world.Assets);
         SoundLibrary.Register(world.Assets);
+        MusicLibrary.Register(world.Assets);
         Scenery.Register(world.Assets);
         Levels.Register(world.Assets);
         GeneratorCatalogue.Register(world.Assets);
