@@ -11,7 +11,8 @@ internal sealed class HostOverlay
     public const string PausedTitle = "Paused";
     public const string PausedHint = "Arrows and Enter choose, Esc resumes";
 
-    private static readonly RColor RowColor = new(255, 255, 255, 40);
+    private static readonly RColor PanelColor = new(20, 20, 32, 150);
+    private static readonly RColor RowColor = new(255, 255, 255, 45);
     private static readonly RColor SelectedRowColor = new(255, 255, 255, 235);
     private static readonly RColor SelectedTextColor = new(30, 30, 40, 255);
 
@@ -62,6 +63,12 @@ internal sealed class HostOverlay
         Raylib.DrawRectangle(0, 0, width, height, new RColor(0, 0, 0, 160));
         var rows = PauseMenu.Choices.Count;
         var layout = PauseMenuLayout.For(width, height, rows);
+        // A panel behind the rows keeps them readable over a bright scene.
+        var pad = layout.RowHeight * 0.6f;
+        var panelBottom = layout.RowTop(rows) + layout.RowHeight;
+        Raylib.DrawRectangleRounded(
+            new Rectangle(layout.RowLeft - pad, layout.TitleTop - pad * 0.5f, layout.RowWidth + 2f * pad, panelBottom - layout.TitleTop + pad),
+            0.12f, 8, PanelColor);
         DrawCentred(fonts.Bold, PausedTitle, layout.TitleSize, layout.TitleTop, width, RColor.White);
         for (var row = 0; row < rows; row++)
         {

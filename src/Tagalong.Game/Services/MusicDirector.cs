@@ -10,7 +10,7 @@ public sealed class MusicDirector : Singleton<MusicDirector>
     public const string RunTrackPath = "Music/Run";
 
     /// <summary>The music's level: clearly under the effects, which carry the game's news.</summary>
-    public const float MusicVolume = 0.3f;
+    public const float MusicVolume = 0.2f;
 
     private AudioClip? screensTrack;
     private AudioClip? runTrack;
