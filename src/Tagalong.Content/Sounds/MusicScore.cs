@@ -127,56 +127,56 @@ internal sealed class MusicScore
         switch (instrument)
         {
             case Instrument.Pad:
-            {
-                var swell = MathF.Min(t / 0.35f, 1f) * (t > held ? MathF.Max(0f, 1f - (t - held) / 0.5f) : 1f);
-                var detuned = (float)(phase * 1.004 % 1.0);
-                return (Triangle(cycle) + Triangle(detuned)) * 0.5f * swell;
-            }
+                {
+                    var swell = MathF.Min(t / 0.35f, 1f) * (t > held ? MathF.Max(0f, 1f - (t - held) / 0.5f) : 1f);
+                    var detuned = (float)(phase * 1.004 % 1.0);
+                    return (Triangle(cycle) + Triangle(detuned)) * 0.5f * swell;
+                }
             case Instrument.Bass:
-            {
-                var envelope = MathF.Min(t / 0.005f, 1f) * MathF.Exp(-t / 0.4f) * (t > held ? MathF.Max(0f, 1f - (t - held) / 0.05f) : 1f);
-                return (MathF.Sin(angle) + 0.3f * MathF.Sin(2f * angle)) * envelope;
-            }
+                {
+                    var envelope = MathF.Min(t / 0.005f, 1f) * MathF.Exp(-t / 0.4f) * (t > held ? MathF.Max(0f, 1f - (t - held) / 0.05f) : 1f);
+                    return (MathF.Sin(angle) + 0.3f * MathF.Sin(2f * angle)) * envelope;
+                }
             case Instrument.Mallet:
-            {
-                var envelope = MathF.Min(t / 0.003f, 1f) * MathF.Exp(-t / 0.18f);
-                return (MathF.Sin(angle) + 0.4f * MathF.Sin(4f * angle) * MathF.Exp(-t / 0.03f)) * envelope;
-            }
+                {
+                    var envelope = MathF.Min(t / 0.003f, 1f) * MathF.Exp(-t / 0.18f);
+                    return (MathF.Sin(angle) + 0.4f * MathF.Sin(4f * angle) * MathF.Exp(-t / 0.03f)) * envelope;
+                }
             case Instrument.Bell:
-            {
-                var envelope = MathF.Min(t / 0.004f, 1f) * MathF.Exp(-t / 0.45f);
-                return (MathF.Sin(angle) + 0.35f * MathF.Sin(2.76f * angle) * MathF.Exp(-t / 0.15f)) * envelope;
-            }
+                {
+                    var envelope = MathF.Min(t / 0.004f, 1f) * MathF.Exp(-t / 0.45f);
+                    return (MathF.Sin(angle) + 0.35f * MathF.Sin(2.76f * angle) * MathF.Exp(-t / 0.15f)) * envelope;
+                }
             case Instrument.Lead:
-            {
-                var attack = MathF.Min(t / 0.012f, 1f);
-                var sustain = 0.65f + 0.35f * MathF.Exp(-t / 0.12f);
-                var release = t > held ? MathF.Max(0f, 1f - (t - held) / 0.15f) : 1f;
-                var vibrato = 1f + 0.004f * MathF.Sin(t * MathF.Tau * 5.5f) * MathF.Min(t / 0.3f, 1f);
-                var wobble = (float)(phase * vibrato % 1.0);
-                return Triangle(wobble) * attack * sustain * release;
-            }
+                {
+                    var attack = MathF.Min(t / 0.012f, 1f);
+                    var sustain = 0.65f + 0.35f * MathF.Exp(-t / 0.12f);
+                    var release = t > held ? MathF.Max(0f, 1f - (t - held) / 0.15f) : 1f;
+                    var vibrato = 1f + 0.004f * MathF.Sin(t * MathF.Tau * 5.5f) * MathF.Min(t / 0.3f, 1f);
+                    var wobble = (float)(phase * vibrato % 1.0);
+                    return Triangle(wobble) * attack * sustain * release;
+                }
             case Instrument.Kick:
-            {
-                // A falling sine: the phase of a pitch gliding from 110 Hz down to 45 Hz.
-                var sweep = 45f * t + 65f * 0.04f * (1f - MathF.Exp(-t / 0.04f));
-                return MathF.Sin(sweep * MathF.Tau) * MathF.Min(t / 0.002f, 1f) * MathF.Exp(-t / 0.11f);
-            }
+                {
+                    // A falling sine: the phase of a pitch gliding from 110 Hz down to 45 Hz.
+                    var sweep = 45f * t + 65f * 0.04f * (1f - MathF.Exp(-t / 0.04f));
+                    return MathF.Sin(sweep * MathF.Tau) * MathF.Min(t / 0.002f, 1f) * MathF.Exp(-t / 0.11f);
+                }
             case Instrument.Snare:
-            {
-                var white = (float)(noise.NextDouble() * 2.0 - 1.0);
-                var bright = white - previousNoise * 0.6f;
-                previousNoise = white;
-                var body = MathF.Sin(t * MathF.Tau * 185f) * MathF.Exp(-t / 0.04f);
-                return (bright * 0.7f * MathF.Exp(-t / 0.07f) + body * 0.5f) * MathF.Min(t / 0.002f, 1f);
-            }
+                {
+                    var white = (float)(noise.NextDouble() * 2.0 - 1.0);
+                    var bright = white - previousNoise * 0.6f;
+                    previousNoise = white;
+                    var body = MathF.Sin(t * MathF.Tau * 185f) * MathF.Exp(-t / 0.04f);
+                    return (bright * 0.7f * MathF.Exp(-t / 0.07f) + body * 0.5f) * MathF.Min(t / 0.002f, 1f);
+                }
             default:
-            {
-                var white = (float)(noise.NextDouble() * 2.0 - 1.0);
-                var high = white - previousNoise;
-                previousNoise = white;
-                return high * 0.5f * MathF.Exp(-t / 0.018f);
-            }
+                {
+                    var white = (float)(noise.NextDouble() * 2.0 - 1.0);
+                    var high = white - previousNoise;
+                    previousNoise = white;
+                    return high * 0.5f * MathF.Exp(-t / 0.018f);
+                }
         }
     }
 
