@@ -6,10 +6,11 @@ public static class GameContent
     /// <summary>Every track element kind the content has a model for, in the order they are registered.</summary>
     public static IReadOnlyList<Type> ElementKinds => ElementTemplates.Kinds;
 
-    /// <summary>Registers the content with the world and asks for the gameplay unit to load.</summary>
+    /// <summary>Registers the content with the world, starts the game's music and settings and asks for the gameplay unit to load.</summary>
     public static void Install(World world)
     {
         Register(world);
+        GameAudio.Start();
         world.Scenes.Load(SceneID.Gameplay.ToString());
     }
 
@@ -17,6 +18,7 @@ public static class GameContent
     {
         FigureModels.Register(world.Assets);
         SoundLibrary.Register(world.Assets);
+        MusicLibrary.Register(world.Assets);
         Scenery.Register(world.Assets);
         Levels.Register(world.Assets);
         GeneratorCatalogue.Register(world.Assets);

@@ -25,16 +25,28 @@ internal static class SoundLibrary
         ["DM-CGS-46"] = () => Render("DM-CGS-46", 0.75f, new Note(0f, 0.7f, 0f, 0f, Wave.Noise, 0.5f, 0.2f), new Note(0f, 0.7f, 180f, 520f, Wave.Sine, 0.5f, 0.1f)),
         // The runner jumps: a springy boing.
         ["DM-CGS-47"] = () => Render("DM-CGS-47", 0.8f, new Note(0f, 0.25f, 250f, 700f, Wave.Triangle)),
-        // A coin is collected: a high blip.
-        ["gem"] = () => Render("gem", 0.75f, new Note(0f, 0.06f, 1568f, 1568f, Wave.Square, 0.5f), new Note(0.05f, 0.14f, 2093f, 2093f, Wave.Square, 0.5f)),
+        // A coin is collected: a soft two-note sine chime, played higher through a streak, so it stays low at its root.
+        ["gem"] = () => Render("gem", 0.7f, new Note(0f, 0.05f, 988f, 988f, Wave.Sine, 0.6f, 0.003f), new Note(0.04f, 0.16f, 1319f, 1319f, Wave.Sine, 1f, 0.003f), new Note(0.04f, 0.08f, 2638f, 2638f, Wave.Sine, 0.15f, 0.003f)),
         // The result screen's reward is claimed.
         ["claim"] = () => Render("claim", 0.8f, new Note(0f, 0.12f, 784f, 784f), new Note(0.08f, 0.3f, 1175f, 1175f)),
         // A multiplied reward is paid out: a shower of blips.
-        ["coins animation"] = () => Render("coins animation", 0.75f, Enumerable.Range(0, 10).Select(i => new Note(i * 0.07f, 0.1f, 1500f + (i % 3) * 300f, 1700f + (i % 3) * 300f, Wave.Square, 0.4f)).ToArray()),
+        ["coins animation"] = () => Render("coins animation", 0.75f, Enumerable.Range(0, 10).Select(i => new Note(i * 0.07f, 0.12f, 1175f + (i % 3) * 220f, 1245f + (i % 3) * 220f, Wave.Triangle, 0.4f, 0.003f)).ToArray()),
         // A skin cannot be bought for lack of coins: a low double buzz.
         ["no coins"] = () => Render("no coins", 0.75f, new Note(0f, 0.14f, 180f, 170f, Wave.Square, 0.6f), new Note(0.18f, 0.2f, 150f, 140f, Wave.Square, 0.6f)),
         // A skin is unlocked: a rising fanfare.
         ["unlock char"] = () => Render("unlock char", 0.85f, new Note(0f, 0.15f, 392f, 392f, Wave.Triangle), new Note(0.12f, 0.15f, 523f, 523f, Wave.Triangle), new Note(0.24f, 0.15f, 659f, 659f, Wave.Triangle), new Note(0.36f, 0.7f, 784f, 800f, Wave.Triangle)),
+        // Any button is pressed: a soft, short tick.
+        ["click"] = () => Render("click", 0.55f, new Note(0f, 0.03f, 1500f, 900f, Wave.Sine, 1f, 0.001f), new Note(0f, 0.008f, 0f, 0f, Wave.Noise, 0.12f, 0.001f)),
+        // A chest comes open: a wooden knock and a creak, then a rising sparkle.
+        ["chest open"] = () => Render(
+            "chest open", 0.8f,
+            new Note(0f, 0.14f, 190f, 90f, Wave.Triangle, 1f, 0.002f),
+            new Note(0.02f, 0.22f, 0f, 0f, Wave.Noise, 0.12f, 0.05f),
+            new Note(0.03f, 0.2f, 320f, 420f, Wave.Triangle, 0.25f, 0.04f),
+            new Note(0.16f, 0.22f, 1047f, 1047f, Wave.Sine, 0.45f),
+            new Note(0.22f, 0.22f, 1319f, 1319f, Wave.Sine, 0.45f),
+            new Note(0.28f, 0.22f, 1568f, 1568f, Wave.Sine, 0.45f),
+            new Note(0.34f, 0.4f, 2093f, 2093f, Wave.Sine, 0.5f)),
     };
 
     /// <summary>The names every effect is registered under.</summary>

@@ -4,10 +4,11 @@ using Tagalong.Engine;
 namespace Tagalong.Desktop;
 
 /// <summary>
-/// Plays the engine's one-shots on the Raylib audio device. Each clip becomes a Sound once; overlapping
-/// plays of it go through aliases of that Sound (voices sharing its samples), up to
-/// <see cref="VoicesPerClip"/>, after which the voice that started longest ago is restarted. Without an
-/// audio device it logs one warning and stays silent.
+/// Plays the engine's one-shots and music on the Raylib audio device. Each clip becomes a Sound once;
+/// overlapping plays of it go through aliases of that Sound (voices sharing its samples), up to
+/// <see cref="VoicesPerClip"/>, after which the voice that started longest ago is restarted. Each music
+/// voice is a stream the host pumps every frame (<see cref="Pump"/>). Without an audio device it logs one
+/// warning and stays silent.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public const int VoicesPerClip = 8;
 
     private readonly Dictionary<AudioClip, Voices?> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MusicStream> music = new();
     private Logger? log;
     private bool ready;
     private bool disposed;
@@ -33,13 +35,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!ready) logger.Warning("No audio device could be opened; the game runs without sound.");
     }
 
-    /// <summary>Silences or restores everything, sounds already playing included.</summary>
-    public void SetMuted(bool muted)
-    {
-        if (ready) Raylib.SetMasterVolume(muted ? 0f : 1f);
-    }
-
-    public void PlayOneShot(AudioClip clip, float volume)
+    public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
         if (!ready || disposed) return;
         if (!sounds.TryGetValue(clip, out var voices))
@@ -50,7 +46,28 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (voices == null) return;
         var voice = voices.Next();
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
+        Raylib.SetSoundPitch(voice, pitch);
         Raylib.PlaySound(voice);
+    }
+
+    public void StopOneShots()
+    {
+        if (!ready || disposed) return;
+        foreach (var voices in sounds.Values) voices?.StopAll();
+    }
+
+    public void SetMusic(int voice, AudioClip? clip, float volume)
+    {
+        if (!ready || disposed || voice < 0) return;
+        while (music.Count <= voice) music.Add(new MusicStream());
+        music[voice].Set(clip, volume);
+    }
+
+    /// <summary>Keeps the music streams fed; call once a frame, paused frames included.</summary>
+    public void Pump()
+    {
+        if (!ready || disposed) return;
+        foreach (var stream in music) stream.Pump();
     }
 
     public void Dispose()
@@ -59,6 +76,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         disposed = true;
         foreach (var voices in sounds.Values) voices?.Unload();
         sounds.Clear();
+        foreach (var stream in music) stream.Dispose();
+        music.Clear();
         if (ready) Raylib.CloseAudioDevice();
         ready = false;
     }
@@ -129,6 +148,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             started[pick] = ++plays;
             return voices[pick];
+        }
+
+        public void StopAll()
+        {
+            foreach (var voice in voices) Raylib.StopSound(voice);
         }
 
         public void Unload()

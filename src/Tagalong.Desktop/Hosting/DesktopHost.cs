@@ -7,9 +7,9 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// Runs a world in a native window: steps it on real elapsed time, draws it, plays its sound and feeds
-/// it the mouse, keyboard and gamepad. Esc or losing focus pauses, M mutes, F11 toggles fullscreen, F12
-/// saves a screenshot into the data folder. Closing the window at any moment runs the quit step first,
-/// so the game's save reaches the disk.
+/// it the mouse, keyboard and gamepad. Esc or losing focus pauses and shows the pause menu, M turns all
+/// sound off or on, F11 toggles fullscreen, F12 saves a screenshot into the data folder. Closing the
+/// window at any moment, or Quit in the menu, runs the quit step first, so the game's save reaches the disk.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibFrameRenderer renderer;
     private readonly RaylibInput input = new();
     private readonly PauseControl pause;
+    private readonly PauseMenu menu;
     private readonly RaylibAudioOutput? audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double? lastFrameAt;
@@ -40,6 +41,7 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         pause = new PauseControl(world, options.PauseOnFocusLoss);
         window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
+        menu = new PauseMenu(world, pause, window.ToggleFullscreen, () => window.IsFullscreen);
         try
         {
             fonts = FontLibrary.Load(world.Log);
@@ -67,6 +69,17 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>True while the game is paused (the engine is not stepped).</summary>
     public bool IsPaused => pause.Paused;
+
+    internal PauseMenu Menu => menu;
+
+    /// <summary>Pauses as Esc does, opening the pause menu.</summary>
+    public void Pause()
+    {
+        if (pause.Paused) return;
+        pause.Pause();
+        menu.Open();
+        hostOverlay.Menu = menu;
+    }
 
     /// <summary>The sound output a world should be built with to be heard in this host's window; the host opens and closes its device.</summary>
     public static IAudioOutput CreateAudioOutput() => new RaylibAudioOutput();
@@ -113,6 +126,7 @@ public sealed class DesktopHost : IDisposable
         world.MakeCurrent();
         if (pause.Paused) renderer.Draw(world);
         else world.Step(elapsed);
+        audio?.Pump();
         FrameCount++;
         if (screenshotRequested) SaveScreenshot();
         return !CloseRequested;
@@ -171,14 +185,36 @@ public sealed class DesktopHost : IDisposable
         if (input.KeyPressed(KeyboardKey.F12)) RequestScreenshot();
         if (input.KeyPressed(KeyboardKey.M))
         {
-            var muted = !world.Audio.Muted;
-            world.Audio.Muted = muted;
-            audio?.SetMuted(muted);
-            hostOverlay.ShowNote(muted ? "Sound off (M)" : "Sound on");
+            // Through the same switches as the menu, so the choice is stored and the menu shows it.
+            var audio = world.Audio;
+            var on = !(audio.EffectsOn || audio.MusicOn);
+            audio.EffectsOn = on;
+            audio.MusicOn = on;
+            hostOverlay.ShowNote(on ? "Sound on" : "Sound off (M)");
         }
-        var toggle = input.KeyPressed(KeyboardKey.Escape) || input.GamepadPausePressed;
-        if (pause.Update(window.IsFocused, toggle, input.PointerPressed)) input.SuppressPointerUntilReleased();
-        hostOverlay.Paused = pause.Paused;
+        var wasPaused = pause.Paused;
+        var toggle = input.KeyPressed(KeyboardKey.Escape) || input.GamepadPausePressed || (wasPaused && input.GamepadBackPressed);
+        pause.Update(window.IsFocused, toggle);
+        if (pause.Paused && !wasPaused) menu.Open();
+        else if (pause.Paused) menu.Handle(MenuInput());
+        if (wasPaused && !pause.Paused)
+        {
+            // What left the menu (a click, the pad's button) is the host's, not a tap or a jump in the game.
+            input.SuppressPointerUntilReleased();
+            input.SuppressGamepadTapUntilReleased();
+        }
+        hostOverlay.Menu = pause.Paused ? menu : null;
+    }
+
+    private PauseMenuInput MenuInput()
+    {
+        var rows = PauseMenu.Choices.Count;
+        var layout = PauseMenuLayout.For(window.RenderWidth, window.RenderHeight, rows);
+        var step = input.GamepadMenuStep;
+        if (input.KeyPressed(KeyboardKey.Up)) step = -1;
+        if (input.KeyPressed(KeyboardKey.Down)) step = 1;
+        var accept = input.KeyPressed(KeyboardKey.Enter) || input.KeyPressed(KeyboardKey.KpEnter) || input.GamepadAcceptPressed;
+        return new PauseMenuInput(step, accept, layout.RowAt(input.Pointer, rows), input.PointerMoved, input.PointerPressed);
     }
 
     /// <summary>The engine's screen (and rlgl's framebuffer size) is the drawable size, so the interface rescales with the window.</summary>

@@ -5,11 +5,16 @@ using RColor = Raylib_cs.Color;
 
 namespace Tagalong.Desktop;
 
-/// <summary>What the host draws over the game: the dimmed "Paused" screen and short notes ("Sound off").</summary>
+/// <summary>What the host draws over the game: the dimmed pause screen with its menu, and short notes ("Sound off").</summary>
 internal sealed class HostOverlay
 {
     public const string PausedTitle = "Paused";
-    public const string PausedHint = "Click or press Esc to resume";
+    public const string PausedHint = "Arrows and Enter choose, Esc resumes";
+
+    private static readonly RColor PanelColor = new(20, 20, 32, 150);
+    private static readonly RColor RowColor = new(255, 255, 255, 45);
+    private static readonly RColor SelectedRowColor = new(255, 255, 255, 235);
+    private static readonly RColor SelectedTextColor = new(30, 30, 40, 255);
 
     /// <summary>How long a note stays, the last part of it fading out.</summary>
     public const double NoteSeconds = 1.6;
@@ -22,7 +27,8 @@ internal sealed class HostOverlay
 
     public HostOverlay(FontLibrary fonts) => this.fonts = fonts;
 
-    public bool Paused { get; set; }
+    /// <summary>The menu to show while paused; null while the game runs.</summary>
+    public PauseMenu? Menu { get; set; }
 
     /// <summary>Shows <paramref name="text"/> for a moment, replacing any note already showing.</summary>
     public void ShowNote(string text)
@@ -35,14 +41,7 @@ internal sealed class HostOverlay
     public void Draw(int width, int height)
     {
         var unit = MathF.Min(width, height);
-        if (Paused)
-        {
-            Raylib.DrawRectangle(0, 0, width, height, new RColor(0, 0, 0, 150));
-            var titleSize = MathF.Round(unit * 0.12f);
-            var hintSize = MathF.Round(MathF.Max(14f, unit * 0.045f));
-            DrawCentred(fonts.Bold, PausedTitle, titleSize, height * 0.5f - titleSize * 0.75f, width, RColor.White);
-            DrawCentred(fonts.Regular, PausedHint, hintSize, height * 0.5f + titleSize * 0.45f, width, new RColor(230, 230, 230, 255));
-        }
+        if (Menu != null) DrawMenu(Menu, width, height);
         if (note == null) return;
         var age = Stopwatch.GetElapsedTime(noteShownAt).TotalSeconds;
         if (age >= NoteSeconds)
@@ -57,6 +56,31 @@ internal sealed class HostOverlay
         var box = new Rectangle((width - text.X) * 0.5f - pad.X, MathF.Max(8f, height * 0.012f), text.X + 2f * pad.X, text.Y + 2f * pad.Y);
         Raylib.DrawRectangleRounded(box, 0.5f, 8, new RColor((byte)0, (byte)0, (byte)0, (byte)(170 * opacity)));
         Raylib.DrawTextEx(fonts.Regular, note, new Vector2(box.X + pad.X, box.Y + pad.Y), size, Spacing(size), new RColor((byte)255, (byte)255, (byte)255, (byte)(255 * opacity)));
+    }
+
+    private void DrawMenu(PauseMenu menu, int width, int height)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new RColor(0, 0, 0, 160));
+        var rows = PauseMenu.Choices.Count;
+        var layout = PauseMenuLayout.For(width, height, rows);
+        // A panel behind the rows keeps them readable over a bright scene.
+        var pad = layout.RowHeight * 0.6f;
+        var panelBottom = layout.RowTop(rows) + layout.RowHeight;
+        Raylib.DrawRectangleRounded(
+            new Rectangle(layout.RowLeft - pad, layout.TitleTop - pad * 0.5f, layout.RowWidth + 2f * pad, panelBottom - layout.TitleTop + pad),
+            0.12f, 8, PanelColor);
+        DrawCentred(fonts.Bold, PausedTitle, layout.TitleSize, layout.TitleTop, width, RColor.White);
+        for (var row = 0; row < rows; row++)
+        {
+            var choice = PauseMenu.Choices[row];
+            var selected = choice == menu.Selected;
+            var box = new Rectangle(layout.RowLeft, layout.RowTop(row), layout.RowWidth, layout.RowHeight);
+            Raylib.DrawRectangleRounded(box, 0.45f, 8, selected ? SelectedRowColor : RowColor);
+            var textTop = box.Y + (layout.RowHeight - layout.RowTextSize) * 0.5f;
+            DrawCentred(selected ? fonts.Bold : fonts.Regular, menu.Label(choice), layout.RowTextSize, textTop, width, selected ? SelectedTextColor : RColor.White);
+        }
+        var hintSize = MathF.Round(layout.RowTextSize * 0.7f);
+        DrawCentred(fonts.Regular, PausedHint, hintSize, layout.RowTop(rows) + layout.RowHeight * 0.2f, width, new RColor(220, 220, 220, 255));
     }
 
     private static float Spacing(float size) => size / 20f;

@@ -4,9 +4,9 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// Decides when the game is paused and sends the world its app-paused steps, each pause matched by one
-/// resume. Esc (or the pad's Start) pauses and resumes; a click resumes. Losing focus pauses and
-/// regaining it sends the resume step, while the "Paused" overlay stays until the player comes back with
-/// a click or Esc. Only a focus that was had and then lost counts: a window that was never focused (a
+/// resume. Esc (or the pad's Start) pauses and resumes; the pause menu's Resume resumes. Losing focus
+/// pauses and regaining it sends the resume step, while the pause menu stays until the player comes back
+/// through it or with Esc. Only a focus that was had and then lost counts: a window that was never focused (a
 /// virtual screen without a window manager) keeps running.
 /// </summary>
 internal sealed class PauseControl
@@ -26,8 +26,8 @@ internal sealed class PauseControl
     /// <summary>True while the engine is not stepped and the overlay shows.</summary>
     public bool Paused { get; private set; }
 
-    /// <summary>Takes this frame's focus and presses; true when a click resumed the game (that click is the host's, not the game's).</summary>
-    public bool Update(bool focused, bool togglePressed, bool pointerPressed)
+    /// <summary>Takes this frame's focus and the pause key.</summary>
+    public void Update(bool focused, bool togglePressed)
     {
         var wasPaused = Paused;
         if (focused)
@@ -46,15 +46,9 @@ internal sealed class PauseControl
             SendAppPaused(true);
         }
 
-        if (togglePressed)
-        {
-            if (wasPaused) Resume();
-            else Pause();
-            return false;
-        }
-        if (!wasPaused || !pointerPressed) return false;
-        Resume();
-        return true;
+        if (!togglePressed) return;
+        if (wasPaused) Resume();
+        else Pause();
     }
 
     /// <summary>Pauses as Esc does.</summary>
@@ -64,7 +58,7 @@ internal sealed class PauseControl
         SendAppPaused(true);
     }
 
-    /// <summary>Resumes as a click does.</summary>
+    /// <summary>Resumes as the menu's Resume does.</summary>
     public void Resume()
     {
         Paused = false;

@@ -9,7 +9,9 @@ namespace Tagalong.Desktop;
 /// held (the game steers with them); the stick lets go only once back inside 0.3, so a thumb resting near
 /// the threshold does not flicker;</item>
 /// <item>the main face button (bottom: A on an Xbox pad, Cross on a PlayStation pad): Space held, the game's tap;</item>
-/// <item>Start: pause and resume, as Esc.</item>
+/// <item>Start: pause and resume, as Esc;</item>
+/// <item>in the pause menu: the d-pad or the stick up and down move the selection, the main face button
+/// chooses, the right face button (B, Circle) resumes.</item>
 /// </list>
 /// </summary>
 internal static class GamepadMap
@@ -21,6 +23,9 @@ internal static class GamepadMap
     public const GamepadButton PauseButton = GamepadButton.MiddleRight;
     public const GamepadButton PadLeft = GamepadButton.LeftFaceLeft;
     public const GamepadButton PadRight = GamepadButton.LeftFaceRight;
+    public const GamepadButton PadUp = GamepadButton.LeftFaceUp;
+    public const GamepadButton PadDown = GamepadButton.LeftFaceDown;
+    public const GamepadButton BackButton = GamepadButton.RightFaceRight;
 
     /// <summary>The stick's steering (-1 left, 0 none, +1 right) given where it was and its x axis now.</summary>
     public static int Stick(int previous, float x)

@@ -29,13 +29,34 @@ internal sealed class RaylibInput : IInputProvider
     private int stick;
     private int steer;
     private bool gamepadTap;
+    private bool gamepadTapSuppressed;
     private bool gamepadPausePressed;
+    private int menuStick;
+    private int gamepadMenuStep;
+    private bool gamepadAcceptPressed;
+    private bool gamepadBackPressed;
+    private bool pointerMoved;
 
     /// <summary>True when a mouse button went down since the last frame.</summary>
     public bool PointerPressed => pointerPressed;
 
     /// <summary>True when the gamepad's pause button went down since the last frame.</summary>
     public bool GamepadPausePressed => gamepadPausePressed;
+
+    /// <summary>Rows the pad moved a menu since the last frame: -1 up, +1 down, 0 none.</summary>
+    public int GamepadMenuStep => gamepadMenuStep;
+
+    /// <summary>True when the pad's main face button went down since the last frame.</summary>
+    public bool GamepadAcceptPressed => gamepadAcceptPressed;
+
+    /// <summary>True when the pad's back button went down since the last frame.</summary>
+    public bool GamepadBackPressed => gamepadBackPressed;
+
+    /// <summary>The mouse in window pixels, as last sampled.</summary>
+    public Vector2 Pointer => pointer;
+
+    /// <summary>True when the mouse moved since the last frame.</summary>
+    public bool PointerMoved => pointerMoved;
 
     /// <summary>Reads what Raylib polled at the end of the last frame; call once per frame, before stepping.</summary>
     public void Sample()
@@ -44,7 +65,9 @@ internal sealed class RaylibInput : IInputProvider
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)k);
         for (var i = 0; i < keyDown.Length; i++) keyDown[i] = Raylib.IsKeyDown(KeyMap.Pairs[i].Raylib);
 
-        pointer = Raylib.GetMousePosition();
+        var moved = Raylib.GetMousePosition();
+        pointerMoved = moved != pointer;
+        pointer = moved;
         pointerPressed = false;
         var anyDown = false;
         for (var i = 0; i < Buttons.Length; i++)
@@ -63,6 +86,9 @@ internal sealed class RaylibInput : IInputProvider
 
     /// <summary>Keeps the mouse buttons from the engine until all are up, so the click that resumes the game is not also a tap in it.</summary>
     public void SuppressPointerUntilReleased() => pointerSuppressed = true;
+
+    /// <summary>Keeps the pad's tap (Space) from the engine until its button is up, so the press that left the pause menu is not a jump.</summary>
+    public void SuppressGamepadTapUntilReleased() => gamepadTapSuppressed = true;
 
     void IInputProvider.Poll(InputSource source)
     {
@@ -100,7 +126,7 @@ internal sealed class RaylibInput : IInputProvider
     {
         Key.LeftArrow => steer < 0,
         Key.RightArrow => steer > 0,
-        Key.Space => gamepadTap,
+        Key.Space => gamepadTap && !gamepadTapSuppressed,
         _ => false,
     };
 
@@ -113,13 +139,22 @@ internal sealed class RaylibInput : IInputProvider
         }
         if (pad < 0)
         {
-            stick = steer = 0;
-            gamepadTap = gamepadPausePressed = false;
+            stick = steer = menuStick = gamepadMenuStep = 0;
+            gamepadTap = gamepadTapSuppressed = gamepadPausePressed = gamepadAcceptPressed = gamepadBackPressed = false;
             return;
         }
         stick = GamepadMap.Stick(stick, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX));
         steer = GamepadMap.Steer(stick, Raylib.IsGamepadButtonDown(pad, GamepadMap.PadLeft), Raylib.IsGamepadButtonDown(pad, GamepadMap.PadRight));
         gamepadTap = Raylib.IsGamepadButtonDown(pad, GamepadMap.TapButton);
         gamepadPausePressed = Raylib.IsGamepadButtonPressed(pad, GamepadMap.PauseButton);
+        if (!gamepadTap) gamepadTapSuppressed = false;
+
+        var wasStick = menuStick;
+        menuStick = GamepadMap.Stick(menuStick, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        gamepadMenuStep = menuStick != wasStick ? menuStick : 0;
+        if (Raylib.IsGamepadButtonPressed(pad, GamepadMap.PadUp)) gamepadMenuStep = -1;
+        if (Raylib.IsGamepadButtonPressed(pad, GamepadMap.PadDown)) gamepadMenuStep = 1;
+        gamepadAcceptPressed = Raylib.IsGamepadButtonPressed(pad, GamepadMap.TapButton);
+        gamepadBackPressed = Raylib.IsGamepadButtonPressed(pad, GamepadMap.BackButton);
     }
 }

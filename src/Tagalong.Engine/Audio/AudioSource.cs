@@ -12,8 +12,8 @@ public sealed class AudioSource : Behaviour
         set => volume = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
     }
 
-    /// <summary>Plays <paramref name="clip"/> once at <see cref="Volume"/> × <paramref name="volumeScale"/>, clamped to 0..1.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    /// <summary>Plays <paramref name="clip"/> once at <see cref="Volume"/> × <paramref name="volumeScale"/>, clamped to 0..1, and at <paramref name="pitch"/>.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f, float pitch = 1f)
     {
         var world = World.Current;
         if (!IsActiveAndEnabled)
@@ -21,6 +21,6 @@ public sealed class AudioSource : Behaviour
             world.Log.Warning($"{this} is disabled or inactive; the one-shot '{clip?.Name}' is not played.");
             return;
         }
-        world.Audio.PlayOneShot(clip, volume * volumeScale);
+        world.Audio.PlayOneShot(clip, volume * volumeScale, pitch);
     }
 }

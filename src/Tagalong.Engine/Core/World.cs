@@ -72,6 +72,7 @@ public sealed partial class World
         Routines.Step();
         Tweens.Step();
         RunLateUpdates();
+        Audio.Step(Clock.UnscaledDeltaTime);
         Gui.BeginFrame();
         RunGui();
         FrameRenderer?.Draw(this);

@@ -6,6 +6,9 @@ public sealed partial class HeadlessHost
     /// <summary>One-shots played so far (the most recent ones when many were), oldest first.</summary>
     public IReadOnlyList<AudioPlayback> Sounds => World.Audio.Played;
 
+    /// <summary>The music channel: the track playing, its voices' fades and places in their loops, and its changes.</summary>
+    public MusicChannel Music => World.Audio.Music;
+
     /// <summary>Animator triggers sent so far (the most recent ones when many were), oldest first.</summary>
     public IReadOnlyList<AnimatorTrigger> Triggers => World.Animation.Triggers;
 

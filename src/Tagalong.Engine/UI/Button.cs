@@ -85,7 +85,9 @@ public sealed class Button : Behaviour
     /// <summary>Clicks the button as a pointer would, if it is interactable.</summary>
     public void Click()
     {
-        if (IsInteractable()) onClick.Invoke();
+        if (!IsInteractable()) return;
+        if (World.CurrentOrNull is { } world) world.Ui.Click(this);
+        else onClick.Invoke();
     }
 
     internal override void EngineActivated() => World.CurrentOrNull?.Ui.Register(this);

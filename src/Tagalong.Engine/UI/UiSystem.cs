@@ -24,6 +24,9 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>Raised when a button is clicked, by a pointer or by <see cref="Button.Click"/>, before its handlers run.</summary>
+    public event Action<Button>? ButtonClicked;
+
     /// <summary>The live canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -170,8 +173,14 @@ public sealed class UiSystem
         // A handler may close the screen; each click checks its button again.
         foreach (var button in clicks)
         {
-            if (button.IsInteractable()) button.OnClick.Invoke();
+            if (button.IsInteractable()) Click(button);
         }
+    }
+
+    internal void Click(Button button)
+    {
+        ButtonClicked?.Invoke(button);
+        button.OnClick.Invoke();
     }
 
     private int PressOf(int fingerId)

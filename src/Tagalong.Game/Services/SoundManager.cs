@@ -19,7 +19,10 @@ public sealed class SoundManager : Singleton<SoundManager>
     }
 
     /// <summary>Plays the effect named <paramref name="key"/> once at <paramref name="volume"/>, over any still playing.</summary>
-    public void PlaySFX(string key, float volume)
+    public void PlaySFX(string key, float volume) => PlaySFX(key, volume, 1f);
+
+    /// <summary>Plays the effect named <paramref name="key"/> once at <paramref name="volume"/> and <paramref name="pitch"/> (1 as recorded).</summary>
+    public void PlaySFX(string key, float volume, float pitch)
     {
         // The sound setting reads on in every case; effects play regardless of it.
         _ = UserSettings.Instance?.SoundOn;
@@ -36,6 +39,6 @@ public sealed class SoundManager : Singleton<SoundManager>
             }
             clips[key] = clip;
         }
-        sfxAS?.PlayOneShot(clip, volume);
+        sfxAS?.PlayOneShot(clip, volume, pitch);
     }
 }

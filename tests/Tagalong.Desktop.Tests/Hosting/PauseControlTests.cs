@@ -24,29 +24,29 @@ public class PauseControlTests
         var (host, pause, steps) = Start();
         using (host)
         {
-            for (var i = 0; i < 5; i++) pause.Update(focused: false, togglePressed: false, pointerPressed: true);
+            for (var i = 0; i < 5; i++) pause.Update(focused: false, togglePressed: false);
             Assert.False(pause.Paused);
             Assert.Empty(steps.Steps);
         }
     }
 
     [Fact]
-    public void LosingFocusPausesAndRegainingItResumesTheAppButTheOverlayWaitsForAClick()
+    public void LosingFocusPausesAndRegainingItResumesTheAppButTheMenuWaitsForResume()
     {
         var (host, pause, steps) = Start();
         using (host)
         {
-            pause.Update(true, false, false);
-            pause.Update(false, false, false);
-            pause.Update(false, false, false);
+            pause.Update(true, false);
+            pause.Update(false, false);
+            pause.Update(false, false);
             Assert.True(pause.Paused);
             Assert.Equal([true], steps.Steps);
 
-            pause.Update(true, false, false);
+            pause.Update(true, false);
             Assert.True(pause.Paused);
             Assert.Equal([true, false], steps.Steps);
 
-            Assert.True(pause.Update(true, false, pointerPressed: true), "the resuming click is the host's");
+            pause.Resume();
             Assert.False(pause.Paused);
             Assert.Equal([true, false], steps.Steps);
         }
@@ -58,12 +58,12 @@ public class PauseControlTests
         using var host = new HeadlessHost();
         var steps = new GameObject("recorder").AddComponent<PauseRecorder>();
         var pause = new PauseControl(host.World, pauseOnFocusLoss: false);
-        pause.Update(true, false, false);
-        pause.Update(false, false, false);
+        pause.Update(true, false);
+        pause.Update(false, false);
         Assert.False(pause.Paused);
         Assert.Empty(steps.Steps);
 
-        pause.Update(false, togglePressed: true, false);
+        pause.Update(false, togglePressed: true);
         Assert.True(pause.Paused);
         Assert.Equal([true], steps.Steps);
     }
@@ -74,14 +74,13 @@ public class PauseControlTests
         var (host, pause, steps) = Start();
         using (host)
         {
-            Assert.False(pause.Update(false, togglePressed: false, pointerPressed: true), "a click while running is the game's");
-            pause.Update(false, togglePressed: true, pointerPressed: false);
+            pause.Update(false, togglePressed: true);
             Assert.True(pause.Paused);
             // Focus coming and going while paused by Esc sends no second pause.
-            pause.Update(true, false, false);
-            pause.Update(false, false, false);
+            pause.Update(true, false);
+            pause.Update(false, false);
             Assert.Equal([true], steps.Steps);
-            pause.Update(false, togglePressed: true, pointerPressed: false);
+            pause.Update(false, togglePressed: true);
             Assert.False(pause.Paused);
             Assert.Equal([true, false], steps.Steps);
         }

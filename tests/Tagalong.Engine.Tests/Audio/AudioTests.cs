@@ -5,13 +5,6 @@ namespace Tagalong.Engine.Tests.Audio;
 
 public class AudioTests
 {
-    private sealed class RecordingOutput : IAudioOutput
-    {
-        public List<(string Clip, float Volume)> Played { get; } = new();
-
-        public void PlayOneShot(AudioClip clip, float volume) => Played.Add((clip.Name, volume));
-    }
-
     private static AudioClip Clip(string name) => new(name, new float[441], 44100);
 
     private static AudioSource Source(float volume = 1f)
@@ -78,6 +71,47 @@ public class AudioTests
         Assert.Equal(
             [new AudioPlayback(jump, 0.3f, 1, 0.5), new AudioPlayback(gem, 0.5f, 1, 0.5), new AudioPlayback(jump, 0.5f, 2, 0.75)],
             world.Audio.Played);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(9f, AudioSystem.MaxPitch)]
+    [InlineData(0f, AudioSystem.MinPitch)]
+    [InlineData(float.NaN, 1f)]
+    public void ThePitchIsClampedAndReachesTheOutputAndTheRecord(float asked, float expected)
+    {
+        var output = new RecordingOutput();
+        using var host = new HeadlessHost(new HeadlessOptions { AudioOutput = output });
+        Source().PlayOneShot(Clip("gem"), 1f, asked);
+
+        Assert.Equal(expected, Assert.Single(host.Sounds).Pitch);
+        Assert.Equal(expected, Assert.Single(output.Pitches));
+    }
+
+    [Fact]
+    public void TheSoundSwitchSilencesEffectsStillRecordsThemAndTellsTheGameOnlyOfChanges()
+    {
+        var output = new RecordingOutput();
+        using var host = new HeadlessHost(new HeadlessOptions { AudioOutput = output });
+        var audio = host.World.Audio;
+        var changes = 0;
+        audio.SwitchesChanged += () => changes++;
+        var source = Source();
+
+        audio.EffectsOn = false;
+        audio.EffectsOn = false;
+        source.PlayOneShot(Clip("gem"));
+        Assert.Empty(output.Played);
+        Assert.Equal(1, output.Stops);
+        Assert.Equal(["gem"], host.SoundNames);
+
+        audio.EffectsOn = true;
+        source.PlayOneShot(Clip("claim"));
+        audio.Muted = true;
+        source.PlayOneShot(Clip("gem"));
+        Assert.Equal([("claim", 1f)], output.Played);
+        Assert.Equal(2, output.Stops);
+        Assert.Equal(2, changes);
     }
 
     [Fact]

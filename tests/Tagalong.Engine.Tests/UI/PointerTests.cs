@@ -109,6 +109,8 @@ public class PointerTests
         var button = image.GameObject.AddComponent<Button>();
         var count = 0;
         button.OnClick.AddListener(() => count++);
+        var notices = 0;
+        host.World.Ui.ButtonClicked += b => notices += b == button ? 1 : 100;
         var inside = new Vector2(150, 130);
         var outside = new Vector2(400, 400);
 
@@ -158,6 +160,25 @@ public class PointerTests
         host.Step(6);
 
         Assert.Equal(clicks, count);
+        Assert.Equal(clicks, notices);
+    }
+
+    [Fact]
+    public void TheClickNoticeComesBeforeTheHandlersForAPointerAndAScriptedClick()
+    {
+        using var host = new HeadlessHost();
+        var button = UiFixture.Image("button", UiFixture.Canvas(), 0, 0, 100, 100).GameObject.AddComponent<Button>();
+        var order = new List<string>();
+        host.World.Ui.ButtonClicked += _ => order.Add("notice");
+        button.OnClick.AddListener(() => order.Add("handler"));
+
+        host.Input.Tap(50, 50);
+        host.Step(3);
+        button.Click();
+        button.Interactable = false;
+        button.Click();
+
+        Assert.Equal(["notice", "handler", "notice", "handler"], order);
     }
 
     [Fact]
