@@ -17,6 +17,8 @@ internal static class PickupTemplates
         Shapes.Add(root.Transform, "Marker", Shapes.Cylinder, Shapes.Glass("Waiting Marker", new Color(0.35f, 1f, 0.5f, 0.55f)), new Vector3(0f, 0.02f, 0f), scale: new Vector3(1.1f, 0.03f, 1.1f));
         var holder = new GameObject("Model", root.Transform);
         holder.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        // The size it will have in the chain.
+        holder.Transform.LocalScale = new Vector3(FigureScale.Follower);
         GameObject.Instantiate(figureTemplate, holder.Transform).Name = "Figure";
         root.AddComponent<BabyElement>().model = holder;
         return root;

@@ -69,10 +69,15 @@ internal static class GameplayUnit
         var leader = new GameObject("Leader", head.Transform) { Layer = GameConstanst.Player };
         var baby = leader.AddComponent<Baby>();
         GameObject.Instantiate(Resources.Load<GameObject>(PlayerSkin.Default + "Model")!, leader.Transform).Name = "Model";
+        // Followers are cloned from the leader and scaled back down to their own size.
+        leader.Transform.LocalScale = new Vector3(FigureScale.Leader);
+        LeaderMark.Build(head.Transform);
 
+        // Far and high enough that 15 followers fit below the leader in a portrait window, the leader a little
+        // below the middle and the road some 40 units ahead in view; the field of view stays, as drags are read through it.
         var anchor = new GameObject("Camera Anchor", root.Transform);
-        anchor.Transform.LocalPosition = new Vector3(0f, 7.5f, -9f);
-        anchor.Transform.LocalRotation = Rotations.Euler(30f, 0f, 0f);
+        anchor.Transform.LocalPosition = new Vector3(0f, 13.2f, -23.3f);
+        anchor.Transform.LocalRotation = Rotations.Euler(25f, 0f, 0f);
 
         var labelObject = new GameObject("Count", head.Transform);
         labelObject.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
@@ -87,6 +92,7 @@ internal static class GameplayUnit
         character.flowCamera = anchor.Transform;
         character.amountText = label;
         character.bodyDistance = 0.85f;
+        character.followerScale = FigureScale.Follower / FigureScale.Leader;
         character.mainCamera = camera;
         character.explodeFX = Effects.Burst();
         character.increaseAnimation = Effects.CountPopup("+1", new Color(0.35f, 1f, 0.45f));
