@@ -135,6 +135,10 @@ internal static class PickupTemplates
         hit.Center = centre;
         hit.Size = size;
 
+        // The step stays when the balloon pays out: the figure that took its gem stands on it, its top on y = 0
+        // where the flight passes, so the row reads as a staircase.
+        Shapes.Add(root.Transform, "Step", Shapes.Cube, Shapes.Solid("Bonus Step", new Color(1f, 0.97f, 0.88f)), new Vector3(0f, -0.2f, 0f), scale: new Vector3(size.X, 0.4f, 1.8f));
+
         var body = new GameObject("Balloon", root.Transform);
         body.Transform.LocalPosition = centre;
         body.AddComponent<MeshFilter>().Mesh = MeshKit.BonusBody;
