@@ -17,6 +17,8 @@ internal static class PickupTemplates
         Shapes.Add(root.Transform, "Marker", Shapes.Cylinder, Shapes.Glass("Waiting Marker", new Color(0.35f, 1f, 0.5f, 0.55f)), new Vector3(0f, 0.02f, 0f), scale: new Vector3(1.1f, 0.03f, 1.1f));
         var holder = new GameObject("Model", root.Transform);
         holder.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        // The size it will have in the chain.
+        holder.Transform.LocalScale = new Vector3(FigureScale.Follower);
         GameObject.Instantiate(figureTemplate, holder.Transform).Name = "Figure";
         root.AddComponent<BabyElement>().model = holder;
         return root;
@@ -132,6 +134,10 @@ internal static class PickupTemplates
         var hit = root.AddComponent<BoxCollider>();
         hit.Center = centre;
         hit.Size = size;
+
+        // The step stays when the balloon pays out: the figure that took its gem stands on it, its top on y = 0
+        // where the flight passes, so the row reads as a staircase.
+        Shapes.Add(root.Transform, "Step", Shapes.Cube, Shapes.Solid("Bonus Step", new Color(1f, 0.97f, 0.88f)), new Vector3(0f, -0.2f, 0f), scale: new Vector3(size.X, 0.4f, 1.8f));
 
         var body = new GameObject("Balloon", root.Transform);
         body.Transform.LocalPosition = centre;

@@ -70,10 +70,15 @@ internal static class GameplayUnit
         var leader = new GameObject("Leader", head.Transform) { Layer = GameConstanst.Player };
         var baby = leader.AddComponent<Baby>();
         GameObject.Instantiate(Resources.Load<GameObject>(PlayerSkin.Default + "Model")!, leader.Transform).Name = "Model";
+        // Followers are cloned from the leader and scaled back down to their own size.
+        leader.Transform.LocalScale = new Vector3(FigureScale.Leader);
+        LeaderMark.Build(head.Transform);
 
+        // Far and high enough that 15 followers fit below the leader in a portrait window, the leader a little
+        // below the middle and the road some 40 units ahead in view; the field of view stays, as drags are read through it.
         var anchor = new GameObject("Camera Anchor", root.Transform);
-        anchor.Transform.LocalPosition = new Vector3(0f, 7.5f, -9f);
-        anchor.Transform.LocalRotation = Rotations.Euler(30f, 0f, 0f);
+        anchor.Transform.LocalPosition = new Vector3(0f, 13.2f, -23.3f);
+        anchor.Transform.LocalRotation = Rotations.Euler(25f, 0f, 0f);
 
         var labelObject = new GameObject("Count", head.Transform);
         labelObject.Transform.LocalPosition = new Vector3(0f, 1.95f, 0f);
@@ -92,6 +97,7 @@ internal static class GameplayUnit
         character.flowCamera = anchor.Transform;
         character.amountText = label;
         character.bodyDistance = 0.85f;
+        character.followerScale = FigureScale.Follower / FigureScale.Leader;
         character.mainCamera = camera;
         character.explodeFX = Effects.Burst();
         character.increaseAnimation = Effects.CountPopup("+1", new Color(0.35f, 1f, 0.45f));
@@ -101,42 +107,73 @@ internal static class GameplayUnit
 
     private static FinishStage BuildFinishStage()
     {
+        // The runner lands on the origin coming from -z; the chain it still has stands on the runway behind it
+        // and the freed followers on the podium's three tiers ahead, under the multiplier.
         var stageObject = new GameObject("Finish Stage");
-        Shapes.Add(stageObject.Transform, "Platform", Shapes.Cylinder, Shapes.Solid("Stage", new Color(1f, 0.78f, 0.25f)), new Vector3(0f, -0.25f, 2f), scale: new Vector3(12f, 0.5f, 12f));
-        Shapes.Add(stageObject.Transform, "Rim", Shapes.Cylinder, Shapes.Solid("Stage Rim", new Color(0.95f, 0.45f, 0.2f)), new Vector3(0f, -0.45f, 2f), scale: new Vector3(12.6f, 0.4f, 12.6f));
+        var stage = stageObject.Transform;
+        Shapes.Add(stage, "Platform", Shapes.Cylinder, Shapes.Solid("Stage", new Color(1f, 0.78f, 0.25f)), new Vector3(0f, -0.25f, 2f), scale: new Vector3(16f, 0.5f, 16f));
+        Shapes.Add(stage, "Rim", Shapes.Cylinder, Shapes.Solid("Stage Rim", new Color(0.95f, 0.45f, 0.2f)), new Vector3(0f, -0.45f, 2f), scale: new Vector3(16.8f, 0.4f, 16.8f));
+        Shapes.Add(stage, "Runway", Shapes.Cube, Shapes.Solid("Stage Runway", new Color(0.86f, 0.2f, 0.32f)), new Vector3(0f, -0.24f, -8.5f), scale: new Vector3(4f, 0.5f, 15f));
+
         var points = new List<Transform>();
+        var tierColours = new[] { Color.White, new Color(1f, 0.93f, 0.7f), Color.White };
         for (var row = 0; row < 3; row++)
         {
+            var top = 0.3f * (row + 1);
+            var z = 3.4f + row * 1.25f;
+            Shapes.Add(stage, "Podium Tier " + (row + 1), Shapes.Cube, Shapes.Solid("Podium Tier " + (row + 1), tierColours[row]), new Vector3(0f, top / 2f, z), scale: new Vector3(6.6f, top, 1.25f));
             for (var column = 0; column < 5; column++)
             {
-                var point = new GameObject("Baby Point", stageObject.Transform);
-                point.Transform.LocalPosition = new Vector3((column - 2) * 1.1f, 0f, 2.5f + row * 1.2f);
+                var point = new GameObject("Baby Point", stage);
+                point.Transform.LocalPosition = new Vector3((column - 2) * 1.2f, top, z);
                 point.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
                 points.Add(point.Transform);
             }
         }
-        var cameraObject = new GameObject("Finish Camera", stageObject.Transform);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 5f, -8f);
-        cameraObject.Transform.LocalRotation = Rotations.Euler(22f, 0f, 0f);
+
+        // Where the glide from the chase camera ends: the runner lands in the lower third, the podium in the middle.
+        var cameraObject = new GameObject("Finish Camera", stage);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 6.5f, -10f);
+        cameraObject.Transform.LocalRotation = Rotations.Euler(20f, 0f, 0f);
         var finishCamera = cameraObject.AddComponent<Camera>();
         finishCamera.Depth = 1f;
-        finishCamera.FieldOfView = 55f;
+        finishCamera.FieldOfView = 60f;
         finishCamera.FarClip = 400f;
         finishCamera.CullingMask = ~(1 << GameConstanst.UILayer);
         finishCamera.Enabled = false;
 
-        var textObject = new GameObject("Multiplier", stageObject.Transform);
-        textObject.Transform.LocalPosition = new Vector3(0f, 3.2f, 7f);
+        var textObject = new GameObject("Multiplier", stage);
+        textObject.Transform.LocalPosition = new Vector3(0f, 4.4f, 7.5f);
         var xText = textObject.AddComponent<TextLabel3D>();
-        xText.FontSize = 2.2f;
+        xText.FontSize = 2.6f;
         xText.Color = new Color(1f, 0.95f, 0.4f);
         xText.Alignment = LabelAlignment.Center;
 
-        var stage = stageObject.AddComponent<FinishStage>();
-        stage.babyPoints = points.ToArray();
-        stage.finishCamera = finishCamera;
-        stage.xText = xText;
-        return stage;
+        var confettiColours = new[] { new Color(1f, 0.35f, 0.55f), new Color(1f, 0.85f, 0.2f), new Color(0.3f, 0.85f, 1f), new Color(0.45f, 0.95f, 0.45f) };
+        var confetti = new ParticleBurst[confettiColours.Length];
+        for (var i = 0; i < confetti.Length; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var burstObject = new GameObject("Confetti " + (i + 1), stage);
+            burstObject.Transform.LocalPosition = new Vector3(side * (i < 2 ? 3.6f : 1.6f), i < 2 ? 2.5f : 5.2f, 6.5f);
+            var burst = burstObject.AddComponent<ParticleBurst>();
+            burst.Count = 36;
+            burst.Lifetime = 1.8f;
+            burst.StartSpeed = 6f;
+            burst.SpeedVariation = 0.6f;
+            burst.StartSize = 0.2f;
+            burst.Gravity = 5f;
+            burst.FadeOut = true;
+            burst.StartColor = confettiColours[i];
+            confetti[i] = burst;
+        }
+
+        var finish = stageObject.AddComponent<FinishStage>();
+        finish.babyPoints = points.ToArray();
+        finish.finishCamera = finishCamera;
+        finish.xText = xText;
+        finish.confetti = confetti;
+        return finish;
     }
 
     private sealed record Hud(RectTransform Arrow, Text LevelText, CanvasGroup Keys);

@@ -14,6 +14,8 @@ public sealed partial class Character
     {
         var clone = TakeSpareFollower() ?? Instantiate(body, Transform.Parent);
         clone.Transform.SetPositionAndRotation(positions[positions.Count - 1], Quaternion.Identity);
+        // A clone starts at the leader's size.
+        clone.Transform.LocalScale *= followerScale;
         clone.Init();
         bodyParts.Add(clone);
 
@@ -209,6 +211,12 @@ public sealed partial class Character
         effect.Transform.SetParent(head, false);
         effect.Transform.LocalPosition = localPosition;
         pool!.Despawn(tag, effect, 1.5f);
+    }
+
+    /// <summary>Hides the count over the head: at the finish the blocks and the multiplier tell the story.</summary>
+    public void HideCount()
+    {
+        if (amountText != null) amountText.GameObject.SetActive(false);
     }
 
     private void ShowAmount()

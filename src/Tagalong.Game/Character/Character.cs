@@ -34,6 +34,9 @@ public sealed partial class Character : Behaviour
     /// <summary>Spacing of the trail points and of the followers, world units; must be above 0.</summary>
     public float bodyDistance = 1f;
 
+    /// <summary>A follower's size against the leader's, so the leader stands out in its chain.</summary>
+    public float followerScale = 1f;
+
     /// <summary>Top lateral speed of keyboard steering, units per second.</summary>
     public float swipeSpeed = 10f;
 

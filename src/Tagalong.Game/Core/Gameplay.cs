@@ -434,6 +434,8 @@ public class Gameplay : Behaviour
 
     private void HandOverCamera()
     {
+        // The stage's camera starts where the chase camera is, so the hand-over is a glide, not a cut.
+        finishStage.Arrive(cameraController.Transform);
         cameraController.ChaseEnable = false;
         cameraController.GameObject.SetActive(false);
         finishStage.finishCamera.Enabled = true;

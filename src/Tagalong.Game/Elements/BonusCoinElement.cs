@@ -1,8 +1,8 @@
 namespace Tagalong.Game;
 
 /// <summary>
-/// A multiplier block of the finish. A figure passing close to its centre takes a gem off the block and
-/// leaves the chain, raising the multiplier; the first block passed off-centre, or one the leader itself
+/// A multiplier block of the finish. A figure passing close to its centre takes a gem off the block, leaves
+/// the chain and stays standing on the block's step, raising the multiplier; the first block passed off-centre, or one the leader itself
 /// takes, ends the run there.
 /// </summary>
 public sealed class BonusCoinElement : Element
@@ -29,6 +29,10 @@ public sealed class BonusCoinElement : Element
 
     /// <summary>The label's renderer.</summary>
     public Renderer? textRender;
+
+    // How far a figure left on the step stands beside the runner's line, and how far from the block's middle it may stand.
+    private const float StepAside = 1.3f;
+    private const float StepReach = 4f;
 
     /// <summary>How close the head must pass to the hit centre for the block to pay out.</summary>
     public readonly float radius = 1.5f;
@@ -116,13 +120,8 @@ public sealed class BonusCoinElement : Element
 
             if (character.positions.Count > 1)
             {
-                // A follower flies off one side of the road with its gem; the run goes on.
-                var side = GameRandom.Range(0, 2) == 0 ? 15f : -15f;
-                var flyer = figure.Transform;
-                flyer.SetParent(character.Transform, worldPositionStays: true);
-                var local = flyer.LocalPosition;
-                flyer.TweenLocalMoveX(local.X + side, 4f).SetRecyclable();
-                flyer.TweenLocalMoveY(local.Y - 10f, 5f).SetRecyclable();
+                // A follower stays behind on its block's step with its gem, cheering; the run goes on.
+                StandOnStep(figure);
                 character.FreeFirst();
                 // A chain longer than the row has passed every block: it lands after the last, not in the air past it.
                 if (IsLastOfItsFinish) gameplay.Land();
@@ -132,6 +131,20 @@ public sealed class BonusCoinElement : Element
             character.FreeFirst();
         }
         gameplay.Land();
+    }
+
+    /// <summary>
+    /// Puts the figure on the top of the block's step, a little to the side of the runner's line (towards the
+    /// block's middle, so it stays on the step) and turned back to face the chain coming through.
+    /// </summary>
+    private void StandOnStep(Baby figure)
+    {
+        var t = figure.Transform;
+        t.SetParent(Transform, worldPositionStays: true);
+        var x = t.LocalPosition.X;
+        x += x > 0f ? -StepAside : StepAside;
+        t.SetLocalPositionAndRotation(new Vector3(Math.Clamp(x, -StepReach, StepReach), 0f, 0f), Rotations.Euler(0f, 180f, 0f));
+        figure.SwitchAnimation(Baby.BabyTrigger.Win);
     }
 
     private bool IsLastOfItsFinish =>

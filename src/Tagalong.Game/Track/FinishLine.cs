@@ -95,10 +95,11 @@ public class FinishLine : LevelPart
         }
     }
 
-    /// <summary>Shows the blocks, starts their fading and plays the sound.</summary>
+    /// <summary>Shows the blocks, starts their fading, hides the runner's count and plays the sound.</summary>
     public override void Enter()
     {
         active = true;
+        Gameplay.Instance?.character?.HideCount();
         for (var i = 0; i < bonusElements.Count; i++) bonusElements[i].GameObject.SetActive(true);
         SoundManager.Instance?.PlaySFX(EnterSound, 1f);
     }

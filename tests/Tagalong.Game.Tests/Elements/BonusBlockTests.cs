@@ -44,9 +44,11 @@ public class BonusBlockTests
             var figure = character.bodyParts[0];
             block.OnHit(figure.GameObject);
 
-            Assert.Equal(Baby.BabyTrigger.RunningCarry, figure.State);
             Assert.True(figure.HoldingGem);
-            Assert.Same(character.Transform, figure.Transform.Parent);
+            Assert.Same(block.Transform, figure.Transform.Parent);
+            // Beside the line the chain keeps running along, still on the step.
+            var line = block.Transform.InverseTransformPoint(rig.Head.Position).X;
+            Assert.InRange(MathF.Abs(figure.Transform.LocalPosition.X - line), 1f, 2f);
             Assert.False(block.GetComponent<BoxCollider>()!.Enabled);
             Assert.False(block.balloonRender!.GameObject.ActiveSelf);
             Assert.Same(CoolPool.Instance!.Transform, block.earnCoinFx!.Transform.Parent);
@@ -58,8 +60,6 @@ public class BonusBlockTests
         Assert.Single(character.bodyParts);
         Assert.Equal(2, rig.SoundCount("DM-CGS-32"));
         Assert.False(rig.Gameplay.Finished);
-        var flyer = freed[0].Transform;
-        var launched = flyer.LocalPosition;
 
         var last = character.bodyParts[0];
         var offCentre = BlockBeside(rig, 1.6f);
@@ -78,11 +78,17 @@ public class BonusBlockTests
         Assert.True(late.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(3, BonusCoinElement.XCount);
 
-        // The first follower flew 15 to one side and 10 down, relative to the runner it left.
+        // The freed followers stay on their blocks' steps, cheering towards the chain, while the run goes on.
         rig.Host.StepSeconds(5.1);
-        var flown = flyer.LocalPosition - launched;
-        Assert.Equal(15f, MathF.Abs(flown.X), 3);
-        Assert.Equal(-10f, flown.Y, 3);
+        foreach (var figure in freed)
+        {
+            var stand = figure.Transform.LocalPosition;
+            Assert.Equal(0f, stand.Y, 4);
+            Assert.Equal(0f, stand.Z, 4);
+            Assert.InRange(stand.X, -4f, 4f);
+            Assert.Equal(Baby.BabyTrigger.Win, figure.State);
+            Assert.Equal(-1f, Vector3.Dot(figure.Transform.Forward, figure.Transform.Parent!.Forward), 3);
+        }
     }
 
     [Fact]

@@ -20,6 +20,7 @@ internal sealed class RunFixture : IDisposable
     [
         "DM-CGS-01", "DM-CGS-15", "DM-CGS-16", "DM-CGS-21", "DM-CGS-32",
         "DM-CGS-44", "DM-CGS-45", "DM-CGS-46", "DM-CGS-47", "gem",
+        FinishStage.ArrivalSound,
     ];
 
     private readonly Action<Gameplay>? configure;

@@ -82,6 +82,8 @@ public class ControllerTests
 
         var from = root.Position;
         var stagePoint = root.TransformPoint(new Vector3(0f, -10f, 35f));
+        var view = stage.finishCamera.Transform;
+        view.LocalPosition = new Vector3(0f, 6f, -9f);
         gameplay.Land();
         Assert.True(gameplay.Finished);
         Assert.True(stage.GameObject.ActiveSelf);
@@ -97,6 +99,10 @@ public class ControllerTests
         Assert.False(gameplay.cameraController.ChaseEnable);
         Assert.True(stage.finishCamera.Enabled);
         Assert.True(Vector3.Distance(from, root.Position) < 1e-3f);
+        // The stage's camera takes over where the chase camera stood; the multiplier waits for its pop.
+        Assert.True(Vector3.Distance(gameplay.cameraController.Transform.Position, view.Position) < 1e-3f);
+        Assert.Equal(Vector3.Zero, stage.xText.Transform.LocalScale);
+        Assert.Equal(1, run.SoundCount(FinishStage.ArrivalSound));
 
         // A second landing changes nothing.
         BonusCoinElement.XCount = 3;
@@ -108,6 +114,8 @@ public class ControllerTests
         var left = chain[RunFixture.BabyPointCount..];
         var leftAt = left.Select(b => b.Transform.Position).ToArray();
         run.Host.StepSeconds(0.6);
+        RunFixture.Near(new Vector3(0f, 6f, -9f), view.LocalPosition);
+        RunFixture.Near(Vector3.One, stage.xText.Transform.LocalScale);
 
         for (var i = 0; i < free.Length; i++)
         {

@@ -155,7 +155,7 @@ public class FlightPartsTests
     }
 
     [Fact]
-    public void BlockColoursRepeatAndColouredBlocksWaitHiddenUntilTheFinishIsEntered()
+    public void BlockColoursRepeatAndColouredBlocksWaitHiddenUntilTheFinishIsEnteredWhichHidesTheCount()
     {
         using var run = RunFixture.Stopped();
         Color[] colors = [Color.Red, Color.Green, Color.Blue];
@@ -170,11 +170,15 @@ public class FlightPartsTests
             Assert.False(finish.bonusElements[i].GameObject.ActiveSelf);
         }
         Assert.False(finish.active);
+        var count = run.Character.amountText.GameObject;
+        Assert.True(count.ActiveSelf);
 
         finish.Enter();
 
         Assert.True(finish.active);
         Assert.All(finish.bonusElements, b => Assert.True(b.GameObject.ActiveSelf));
+        // The blocks and the multiplier tell the count from here on.
+        Assert.False(count.ActiveSelf);
         Assert.Equal([FinishLine.EnterSound], run.Host.SoundNames);
     }
 
