@@ -137,7 +137,7 @@ internal static class PickupTemplates
 
         // The step stays when the balloon pays out: the figure that took its gem stands on it, its top on y = 0
         // where the flight passes, so the row reads as a staircase.
-        Shapes.Add(root.Transform, "Step", Shapes.Cube, Shapes.Solid("Bonus Step", new Color(1f, 0.97f, 0.88f)), new Vector3(0f, -0.2f, 0f), scale: new Vector3(size.X, 0.4f, 1.8f));
+        var step = Shapes.Add(root.Transform, "Step", Shapes.Cube, Shapes.Solid("Bonus Step", new Color(1f, 0.97f, 0.88f)), new Vector3(0f, -0.2f, 0f), scale: new Vector3(size.X, 0.4f, 1.8f));
 
         var body = new GameObject("Balloon", root.Transform);
         body.Transform.LocalPosition = centre;
@@ -181,6 +181,7 @@ internal static class PickupTemplates
         block.earnCoinFx = burst;
         block.textMesh = label;
         block.balloonRender = balloon;
+        block.stepRender = step.GetComponent<MeshRenderer>();
         block.textRender = label;
         return root;
     }

@@ -226,6 +226,7 @@ public class Gameplay : Behaviour
     {
         if (Finished) return;
         Finished = true;
+        (level!.CurrentPart as FinishLine)?.ClearUnpaidBlocks();
 
         finishStage.xText.Text = MultiplierText(BonusCoinElement.XCount);
 

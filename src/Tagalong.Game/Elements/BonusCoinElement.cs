@@ -30,6 +30,9 @@ public sealed class BonusCoinElement : Element
     /// <summary>The label's renderer.</summary>
     public Renderer? textRender;
 
+    /// <summary>The step under the body that a freed follower stands on; it takes a pale tint of the body's colour.</summary>
+    public Renderer? stepRender;
+
     // How far a figure left on the step stands beside the runner's line, and how far from the block's middle it may stand.
     private const float StepAside = 1.3f;
     private const float StepReach = 4f;
@@ -62,6 +65,7 @@ public sealed class BonusCoinElement : Element
     {
         if (!IsRunning) return;
         if (balloonRender != null) balloonRender.Material.Color = mainColor;
+        if (stepRender != null) stepRender.Material.Color = Color.Lerp(mainColor, Color.White, 0.6f);
         if (earnCoinFx != null) earnCoinFx.StartColor = mainColor;
         if (textRender != null) textRender.Material.Color = Color.White;
     }

@@ -106,6 +106,21 @@ public class FinishLine : LevelPart
 
     public override void Exit() => active = false;
 
+    /// <summary>
+    /// Pops away the bodies of the blocks still standing once the run has landed: the chase camera glides past
+    /// them to the stage, and the block the runner stopped at would otherwise fill its view. Their steps stay,
+    /// with the followers standing on them.
+    /// </summary>
+    public void ClearUnpaidBlocks()
+    {
+        for (var i = 0; i < bonusElements.Count; i++)
+        {
+            var balloon = bonusElements[i].balloonRender;
+            if (balloon == null || !balloon.GameObject.ActiveInHierarchy) continue;
+            balloon.Transform.TweenScale(0f, 0.3f).SetEase(Ease.InBack).SetRecyclable();
+        }
+    }
+
     protected override void Update()
     {
         if (!active || bonusElements.Count == 0) return;

@@ -110,6 +110,25 @@ public class BonusBlockTests
     }
 
     [Fact]
+    public void OnceLandedTheBlocksStillStandingPopAwayAndThePaidOnesKeepTheirSteps()
+    {
+        using var rig = RunFixture.Waiting(followers: 3, stagePoints: 0);
+        var finish = new GameObject("Finish").AddComponent<FinishLine>();
+        var blocks = new[] { BlockBeside(rig, 0f), BlockBeside(rig, 1.6f), BlockBeside(rig, 0f) };
+        foreach (var block in blocks) block.Transform.SetParent(finish.Transform, true);
+        finish.bonusElements.AddRange(blocks);
+        blocks[0].OnHit(rig.Character.bodyParts[0].GameObject);
+        blocks[1].OnHit(rig.Character.bodyParts[0].GameObject);
+
+        finish.ClearUnpaidBlocks();
+        rig.Host.StepSeconds(0.4);
+
+        Assert.False(blocks[0].balloonRender!.GameObject.ActiveSelf);
+        Assert.All(blocks[1..], b => Assert.Equal(Vector3.Zero, b.balloonRender!.Transform.LocalScale));
+        Assert.All(blocks, b => Assert.True(b.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void WithoutFollowersTheLeaderCarriesTheGemEmptiesTheTrailAndLands()
     {
         using var rig = RunFixture.Waiting(followers: 0);
