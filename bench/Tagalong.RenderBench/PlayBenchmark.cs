@@ -11,8 +11,8 @@ namespace Tagalong.RenderBench;
 /// <summary>
 /// The real game played by the computer from a level's home screen through its run and the screens after
 /// it, stepped exactly 1/60 s a frame and drawn in a 540 x 960 window; reports the time each frame takes to
-/// draw and show, for the run and for the screens. Multisampling is "on" (4x), "off", or "first": as the
-/// game's first run on a software renderer, a 4x window whose sampling is switched off once it is open.
+/// draw and show, for the run and for the screens, with 4x multisampling "on" or "off" (what the game's
+/// window chooses on a GPU and on a software renderer).
 /// </summary>
 internal static class PlayBenchmark
 {
@@ -21,10 +21,9 @@ internal static class PlayBenchmark
 
     public static int Run(int level, int frames, string multisampling)
     {
-        if (multisampling is not ("on" or "off" or "first")) throw new ArgumentException("--msaa takes on, off or first.");
+        if (multisampling is not ("on" or "off")) throw new ArgumentException("--msaa takes on or off.");
         if (multisampling != "off") Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         using var window = new BenchWindow(Width, Height, "Tagalong play benchmark");
-        if (multisampling == "first") GlDriver.DisableMultisampling();
         using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = Width, ScreenHeight = Height, Seed = 7 });
         var world = host.World;
         using var fonts = FontLibrary.Load(world.Log);

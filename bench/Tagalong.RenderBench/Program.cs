@@ -3,7 +3,7 @@ using Tagalong.RenderBench;
 // Usage: Tagalong.RenderBench [--renderers N] [--frames N]
 //        Tagalong.RenderBench --showcase FILE.png
 //        Tagalong.RenderBench --themes FOLDER [--theme NAME]
-//        Tagalong.RenderBench --play LEVEL [--frames N] [--msaa on|off|first]
+//        Tagalong.RenderBench --play LEVEL [--frames N] [--msaa on|off]
 var showcase = Option(args, "--showcase");
 if (showcase != null) return Showcase.Run(showcase);
 var themes = Option(args, "--themes");

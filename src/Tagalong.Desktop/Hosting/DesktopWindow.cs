@@ -75,11 +75,17 @@ internal sealed class DesktopWindow : IDisposable
                 Raylib.SetConfigFlags(flags);
                 Raylib.InitWindow(width, height, options.Title);
             }
+            // Nothing is on the graphics card yet, so a window with samples the driver cannot afford is opened again.
+            if (Raylib.IsWindowReady() && MultisamplingChoice.Settle(options.Multisampling, sampled, GlDriver.RendererName(), prefs, log))
+            {
+                Raylib.CloseWindow();
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(width, height, options.Title);
+            }
         });
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened: no usable OpenGL 3.3 display was found.");
         anyOpen = true;
-        MultisamplingChoice.Settle(options.Multisampling, sampled, GlDriver.RendererName(), prefs, log, GlDriver.DisableMultisampling);
 
         var window = new DesktopWindow { libraryCapture = capture };
         // Esc pauses the game; it must never close the window.

@@ -13,8 +13,8 @@ public enum Multisampling
 
 /// <summary>
 /// Decides multisampling for <see cref="Multisampling.Auto"/>. The driver is known only once a window is open, and
-/// a window's samples are fixed when it opens, so the run that first meets a software renderer switches
-/// sampling off in its window and remembers the renderer; later runs open without samples at all.
+/// a window's samples are fixed when it opens, so the first window that meets a software renderer is opened
+/// again without samples, and the renderer is remembered so that later runs open without them at once.
 /// </summary>
 internal static class MultisamplingChoice
 {
@@ -31,16 +31,16 @@ internal static class MultisamplingChoice
 
     /// <summary>
     /// After the window opened with samples <paramref name="asked"/> on a driver named <paramref name="renderer"/>:
-    /// remembers what the driver is and, in automatic mode on a software rasterizer, turns sampling off now.
+    /// remembers what the driver is, and says whether the window should be opened again without samples.
     /// </summary>
-    public static void Settle(Multisampling mode, bool asked, string? renderer, Preferences? prefs, Logger log, Func<bool> disableSampling)
+    public static bool Settle(Multisampling mode, bool asked, string? renderer, Preferences? prefs, Logger log)
     {
-        if (mode != Multisampling.Auto || renderer == null) return;
+        if (mode != Multisampling.Auto || renderer == null) return false;
         var software = GlDriver.IsSoftware(renderer);
         var flag = software ? 1 : 0;
         if (prefs != null && (!prefs.HasKey(SoftwareKey) || prefs.GetInt(SoftwareKey) != flag)) prefs.SetInt(SoftwareKey, flag);
-        if (!software) return;
-        if (asked && !disableSampling()) return;
+        if (!software) return false;
         log.Info($"The '{renderer}' renderer draws on the CPU, so edges are not multisampled (--msaa on asks for it).");
+        return asked;
     }
 }

@@ -4,12 +4,11 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// The little the window needs to ask the OpenGL driver itself, beyond what raylib offers: its name, to
-/// tell a software rasterizer from a GPU, and switching multisampling off on a window that has it.
+/// tell a software rasterizer from a GPU.
 /// </summary>
 internal static class GlDriver
 {
     private const int GL_RENDERER = 0x1F01;
-    private const int GL_MULTISAMPLE = 0x809D;
 
     // Drivers that rasterize on the CPU, where every extra sample costs frame time.
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render"];
@@ -27,14 +26,6 @@ internal static class GlDriver
     /// <summary>True for a renderer name of a known software rasterizer.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer != null && SoftwareNames.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
-
-    /// <summary>Rasterizes one sample per pixel from now on, in a window opened with several.</summary>
-    public static unsafe bool DisableMultisampling()
-    {
-        if (!TryExport("glDisable", out var address)) return false;
-        ((delegate* unmanaged<int, void>)address)(GL_MULTISAMPLE);
-        return true;
-    }
 
     private static bool TryExport(string name, out IntPtr address)
     {

@@ -6,7 +6,7 @@ public class MultisamplingChoiceTests
 {
     public static TheoryData<Multisampling, int?, string?, bool, bool, int?> Runs => new()
     {
-        // mode, remembered software flag, this run's renderer, samples asked at open, sampling switched off now, flag remembered after
+        // mode, remembered software flag, this run's renderer, samples asked at open, window opened again without, flag remembered after
         { Multisampling.Auto, null, "llvmpipe (LLVM 15.0.6, 256 bits)", true, true, 1 },
         { Multisampling.Auto, 1, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false, 1 },
         { Multisampling.Auto, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, false, 0 },
@@ -20,17 +20,16 @@ public class MultisamplingChoiceTests
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void AutomaticSamplingFollowsTheDriverAndAForcedOneDoesNot(Multisampling mode, int? remembered, string? renderer, bool askAtOpen, bool switchedOff, int? rememberedAfter)
+    public void AutomaticSamplingFollowsTheDriverAndAForcedOneDoesNot(Multisampling mode, int? remembered, string? renderer, bool askAtOpen, bool reopened, int? rememberedAfter)
     {
         using var host = new HeadlessHost();
         var prefs = host.World.Prefs;
         if (remembered is { } flag) prefs.SetInt(MultisamplingChoice.SoftwareKey, flag);
 
         var asked = MultisamplingChoice.AskAtOpen(mode, prefs);
-        var disabled = false;
-        MultisamplingChoice.Settle(mode, asked, renderer, prefs, host.World.Log, () => disabled = true);
+        var reopen = MultisamplingChoice.Settle(mode, asked, renderer, prefs, host.World.Log);
 
-        Assert.Equal((askAtOpen, switchedOff), (asked, disabled));
+        Assert.Equal((askAtOpen, reopened), (asked, reopen));
         Assert.Equal(rememberedAfter, prefs.HasKey(MultisamplingChoice.SoftwareKey) ? prefs.GetInt(MultisamplingChoice.SoftwareKey) : null);
         var saysSo = mode == Multisampling.Auto && GlDriver.IsSoftware(renderer);
         Assert.Equal(saysSo, host.Log.Messages(LogLevel.Info).Any(m => m.Contains("not multisampled", StringComparison.Ordinal)));
