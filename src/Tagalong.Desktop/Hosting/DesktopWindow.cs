@@ -81,6 +81,12 @@ internal sealed class DesktopWindow : IDisposable
                 Raylib.CloseWindow();
                 Raylib.SetConfigFlags(flags);
                 Raylib.InitWindow(width, height, options.Title);
+                if (!Raylib.IsWindowReady())
+                {
+                    log.Warning("The window could not be opened again without multisampling; it keeps it.");
+                    Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+                    Raylib.InitWindow(width, height, options.Title);
+                }
             }
         });
         if (!Raylib.IsWindowReady())

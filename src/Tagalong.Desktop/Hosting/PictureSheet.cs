@@ -35,7 +35,7 @@ public sealed class PictureSheet : IDisposable
     public PictureSheet(Logger log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        window = DesktopWindow.Open(new DesktopOptions { Width = 320, Height = 240, Hidden = true, RememberWindow = false, Title = "Tagalong sheet" }, null, log);
+        window = DesktopWindow.Open(new DesktopOptions { Width = 320, Height = 240, Hidden = true, RememberWindow = false, Title = "Tagalong sheet", Multisampling = Multisampling.Off }, null, log);
         try
         {
             fonts = FontLibrary.Load(log);
