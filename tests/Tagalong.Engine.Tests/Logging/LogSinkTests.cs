@@ -47,6 +47,41 @@ public class LogSinkTests
         Assert.StartsWith("[Warning] The log file cannot be written", Assert.Single(lines));
     }
 
+    [Fact]
+    public void AFolderWhereTheLogFileCannotBeCreatedFallsBackWithTheReason()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(FileLogSink.FileName));
+        var console = new StringWriter();
+
+        using var sink = new FileLogSink(folder.Path, console);
+        sink.Write(new LogEntry(LogLevel.Info, "lost", 0));
+
+        Assert.Null(sink.FilePath);
+        var warning = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("[Warning] The log file cannot be written", warning);
+        Assert.Contains(folder.File(FileLogSink.FileName), warning);
+    }
+
+    // 0: the disk is full before the first line (the header); 3: it fills up after a few lines.
+    [Theory]
+    [InlineData(0, "[Warning] The log file cannot be written")]
+    [InlineData(3, "[Warning] Writing the log file")]
+    public void AFullDiskGivesOneWarningWithItsReasonAndNeverThrows(int writesBeforeFailing, string expected)
+    {
+        using var folder = new TempFolder();
+        var console = new StringWriter();
+
+        var sink = new FileLogSink(folder.Path, console, _ => new FailingStream(writesBeforeFailing));
+        for (var line = 0; line < 10; line++) sink.Write(new LogEntry(LogLevel.Info, "line " + line, 0));
+        sink.Dispose();
+
+        Assert.Null(sink.FilePath);
+        var warning = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(expected, warning);
+        Assert.Contains(FailingStream.Reason, warning);
+    }
+
     [Theory]
     [InlineData(LogLevel.Info, "[Info] hello", "")]
     [InlineData(LogLevel.Warning, "", "[Warning] hello")]
