@@ -12,7 +12,7 @@ public static class Composition
     /// <summary>Builds the world with the console and the data folder's log file as its log; a window run gets the desktop's sound output.</summary>
     public static World CreateWorld(LaunchOptions options, out IDisposable logFile)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var dataFolder = DataFolder.ResolveOrFallback(options.DataDir, out var folderWarning);
         var file = new FileLogSink(dataFolder);
         logFile = file;
         var world = new World(new WorldOptions
@@ -22,6 +22,7 @@ public static class Composition
             LogSinks = [new ConsoleLogSink(), file],
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
         });
+        if (folderWarning != null) world.Log.Warning(folderWarning);
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
         PlatformStandIns.Install(world);
         DebugMode.Set(options.Debug);

@@ -88,23 +88,8 @@ public sealed class PlatformServices
 
     private static string ResolveDataFolder(World world)
     {
-        try
-        {
-            return DataFolder.Resolve(world.Options.DataFolder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
-        {
-            var fallback = Path.Combine(Path.GetTempPath(), "tagalong");
-            world.Log.Error($"The data folder cannot be used ({ex.Message}); files go to '{fallback}' for this run.");
-            try
-            {
-                Directory.CreateDirectory(fallback);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                world.Log.Error($"The fallback data folder '{fallback}' cannot be created either ({inner.Message}).");
-            }
-            return fallback;
-        }
+        var folder = DataFolder.ResolveOrFallback(world.Options.DataFolder, out var warning);
+        if (warning != null) world.Log.Warning(warning);
+        return folder;
     }
 }
