@@ -15,11 +15,13 @@ public static class Composition
         var dataFolder = DataFolder.ResolveOrFallback(options.DataDir, out var folderWarning);
         var file = new FileLogSink(dataFolder);
         logFile = file;
+        // Debug lines (each box hit's column) are for chasing a problem, so only --debug shows them.
+        var minimum = options.Debug ? LogLevel.Debug : LogLevel.Info;
         var world = new World(new WorldOptions
         {
             DataFolder = dataFolder,
             Seed = options.Seed,
-            LogSinks = [new ConsoleLogSink(), file],
+            LogSinks = [new LevelFilterSink(new ConsoleLogSink(), minimum), new LevelFilterSink(file, minimum)],
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
         });
         if (folderWarning != null) world.Log.Warning(folderWarning);

@@ -83,6 +83,7 @@ public class LogSinkTests
     }
 
     [Theory]
+    [InlineData(LogLevel.Debug, "[Debug] hello", "")]
     [InlineData(LogLevel.Info, "[Info] hello", "")]
     [InlineData(LogLevel.Warning, "", "[Warning] hello")]
     [InlineData(LogLevel.Error, "", "[Error] hello")]
@@ -95,5 +96,26 @@ public class LogSinkTests
 
         Assert.Equal(expectedOut, output.ToString().TrimEnd());
         Assert.Equal(expectedError, error.ToString().TrimEnd());
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, "[Info] info|[Warning] warning|[Error] error")]
+    [InlineData(LogLevel.Debug, "[Debug] debug|[Info] info|[Warning] warning|[Error] error")]
+    public void DebugLinesReachTheLogFileOnlyWhenAskedFor(LogLevel minimum, string expected)
+    {
+        using var folder = new TempFolder();
+        string[] lines;
+        using (var file = new FileLogSink(folder.Path))
+        {
+            var logger = new Logger(() => 0);
+            logger.AddSink(new LevelFilterSink(file, minimum));
+            logger.Debug("debug");
+            logger.Info("info");
+            logger.Warning("warning");
+            logger.Error("error");
+            lines = ReadShared(file.FilePath!).Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1).ToArray();
+        }
+
+        Assert.Equal(expected.Split('|'), lines.Select(line => line[(line.IndexOf(' ') + 1)..].TrimEnd()));
     }
 }
