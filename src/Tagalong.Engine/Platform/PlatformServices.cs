@@ -55,7 +55,7 @@ public sealed class PlatformServices
         var address = WebAddress.Normalise(url);
         if (address == null)
         {
-            world.Log.Warning($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            world.Log.Warning($"Refused to open '{LogText.Clip(url)}': only absolute http and https addresses are opened.");
             return;
         }
         try
@@ -64,7 +64,7 @@ public sealed class PlatformServices
         }
         catch (Exception ex)
         {
-            world.Log.Warning($"Opening '{address}' failed: {ex.Message}");
+            world.Log.Warning($"Opening '{LogText.Clip(address)}' failed: {ex.Message}");
         }
     }
 
