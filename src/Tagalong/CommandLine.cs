@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using Tagalong.Desktop;
 
 namespace Tagalong;
@@ -6,6 +9,21 @@ namespace Tagalong;
 /// <summary>The executable's flags. Tools and tests rely on them, so they change only with care.</summary>
 public static class CommandLine
 {
+    /// <summary>The exit code of a bad flag or value, as usual for usage errors.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs the game; a bad flag or value prints its one-line reason and returns <see cref="UsageError"/>.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        var parse = Build(run).Parse(args);
+        var configuration = new InvocationConfiguration { Output = output ?? Console.Out, Error = error ?? Console.Error };
+        if (parse.Errors.Count == 0) return parse.Invoke(configuration);
+        // The reasons alone: the whole help after them hides the one line that matters.
+        if (parse.Action is ParseErrorAction errors) errors.ShowHelp = false;
+        parse.Invoke(configuration);
+        return UsageError;
+    }
+
     public static RootCommand Build(Func<LaunchOptions, int> run)
     {
         var dataDir = new Option<string?>("--data-dir")
@@ -13,6 +31,11 @@ public static class CommandLine
             Description = "Folder for the save file, preferences, log and analytics file",
             HelpName = "DIR",
         };
+        dataDir.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } folder && DataFolderText.Problem(folder) is { } problem)
+                result.AddError("--data-dir takes a folder that exists or can be made: " + problem + ".");
+        });
         var window = new Option<string?>("--window")
         {
             Description = $"Window size (default {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}, a phone's shape; the window is resizable)",
@@ -37,16 +60,14 @@ public static class CommandLine
         {
             Description = "Seed the random source",
             HelpName = "N",
+            CustomParser = result => WholeNumber(result, int.MinValue, "--seed takes a whole number"),
         };
         var frames = new Option<int?>("--frames")
         {
             Description = "Quit cleanly after N frames (the quit step runs, so the save is written)",
             HelpName = "N",
+            CustomParser = result => WholeNumber(result, 1, "--frames takes a positive number of frames"),
         };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is <= 0) result.AddError("--frames takes a positive number of frames.");
-        });
         var screenshot = new Option<string?>("--screenshot")
         {
             Description = "Write a PNG of the last frame before quitting",
@@ -104,6 +125,16 @@ public static class CommandLine
             parse.GetValue(msaa),
             parse.GetValue(gallery))));
         return root;
+    }
+
+    /// <summary>The option's value as a whole number from <paramref name="minimum"/> to int.MaxValue; else an error starting with <paramref name="accepts"/>.</summary>
+    private static int? WholeNumber(ArgumentResult result, int minimum, string accepts)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum) return value;
+        var range = minimum.ToString(CultureInfo.InvariantCulture) + " to " + int.MaxValue.ToString(CultureInfo.InvariantCulture);
+        result.AddError($"{accepts} from {range}, not '{text}'.");
+        return null;
     }
 
     private static (int Width, int Height)? ParseWindow(string? text) =>

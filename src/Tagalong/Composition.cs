@@ -12,16 +12,19 @@ public static class Composition
     /// <summary>Builds the world with the console and the data folder's log file as its log; a window run gets the desktop's sound output.</summary>
     public static World CreateWorld(LaunchOptions options, out IDisposable logFile)
     {
-        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var dataFolder = DataFolder.ResolveOrFallback(options.DataDir, out var folderWarning);
         var file = new FileLogSink(dataFolder);
         logFile = file;
+        // Debug lines (each box hit's column) are for chasing a problem, so only --debug shows them.
+        var minimum = options.Debug ? LogLevel.Debug : LogLevel.Info;
         var world = new World(new WorldOptions
         {
             DataFolder = dataFolder,
             Seed = options.Seed,
-            LogSinks = [new ConsoleLogSink(), file],
+            LogSinks = [new LevelFilterSink(new ConsoleLogSink(), minimum), new LevelFilterSink(file, minimum)],
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
         });
+        if (folderWarning != null) world.Log.Warning(folderWarning);
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
         PlatformStandIns.Install(world);
         DebugMode.Set(options.Debug);

@@ -4,7 +4,7 @@ using Tagalong.Content;
 using Tagalong.Desktop;
 using Tagalong.Engine;
 
-return CommandLine.Build(Launch).Parse(args).Invoke();
+return CommandLine.Run(args, Launch);
 
 static int Launch(LaunchOptions options)
 {

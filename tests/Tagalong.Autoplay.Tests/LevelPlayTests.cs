@@ -44,6 +44,6 @@ public sealed class LevelPlayTests(ITestOutputHelper output)
         Assert.Equal(1, game.Player.Stats.LevelsWon);
         Assert.Equal(AssetManager.levelCount + 2, Profile.Instance!.Level);
         Assert.True(game.Player.Stats.FollowersAtFinish[0] >= 1, "No follower was left at the finish.");
-        Assert.DoesNotContain(game.Host.Log.Errors, e => e != "Cannot load game data!");
+        Assert.Empty(game.Host.Log.Errors);
     }
 }

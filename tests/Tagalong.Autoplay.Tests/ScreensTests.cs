@@ -29,7 +29,6 @@ public sealed class ScreensTests
         if (houseAds) Assert.True(stats.AdsClosed >= 5, stats.ToString());
         else Assert.Equal(0, stats.AdsClosed);
         Assert.False(game.IsLoaded(SceneID.ChestRoom) || game.IsLoaded(SceneID.RewardSkin) || game.IsLoaded(SceneID.Result));
-        // The crate columns write the struck column's index to the error log by design.
-        Assert.DoesNotContain(game.Host.Log.Errors, e => e != "Cannot load game data!" && !int.TryParse(e, out _));
+        Assert.Empty(game.Host.Log.Errors);
     }
 }

@@ -40,7 +40,7 @@ public static class Levels
         }
         catch (LevelFileException ex)
         {
-            Log.Error($"Level file '{path}' refused: {ex.Message}.");
+            Log.Error($"Level file '{path}' refused: {LogText.Clip(ex.Message)}.");
             return null;
         }
     }

@@ -47,7 +47,7 @@ public static class AdsSettingsFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Ads settings '{path}' cannot be read ({ex.Message}); the direct network uses its test identifiers and the mediation service has no key.");
+            Log.Warning($"Ads settings '{path}' cannot be read ({LogText.Clip(ex.Message)}); the direct network uses its test identifiers and the mediation service has no key.");
             return new Contents(null, null, null);
         }
         return Parse(text, path);
@@ -62,7 +62,7 @@ public static class AdsSettingsFile
         }
         catch (JsonException ex)
         {
-            Log.Warning($"Ads settings '{source}' are not valid JSON ({ex.Message}); the direct network uses its test identifiers and the mediation service has no key.");
+            Log.Warning($"Ads settings '{source}' are not valid JSON ({LogText.Clip(ex.Message)}); the direct network uses its test identifiers and the mediation service has no key.");
             return new Contents(null, null, null);
         }
         using (document)
@@ -165,7 +165,7 @@ public static class AdsSettingsFile
     {
         var id = String(section, name);
         if (IsDirectUnitId(id)) return id!;
-        Log.Warning($"Ads settings '{source}': direct.{name} '{id}' is not a direct network unit identifier; the test identifier is used.");
+        Log.Warning($"Ads settings '{source}': direct.{name} '{LogText.Clip(id)}' is not a direct network unit identifier; the test identifier is used.");
         return fallback;
     }
 
@@ -173,7 +173,7 @@ public static class AdsSettingsFile
     private static string MediationId(JsonElement section, string name, string source)
     {
         var id = String(section, name) ?? "";
-        if (!IsMediationUnitId(id)) Log.Warning($"Ads settings '{source}': mediation.{name} '{id}' is not 16 lowercase hexadecimal digits.");
+        if (!IsMediationUnitId(id)) Log.Warning($"Ads settings '{source}': mediation.{name} '{LogText.Clip(id)}' is not 16 lowercase hexadecimal digits.");
         return id;
     }
 

@@ -35,7 +35,7 @@ public static class StoreSettingsFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Warning($"Store settings '{path}' cannot be read ({ex.Message}); store pages will not open.");
+            Log.Warning($"Store settings '{path}' cannot be read ({LogText.Clip(ex.Message)}); store pages will not open.");
             return null;
         }
         if (settings == null || !Uri.TryCreate(settings.storePrefix, UriKind.Absolute, out var prefix) || prefix.Scheme != Uri.UriSchemeHttps)

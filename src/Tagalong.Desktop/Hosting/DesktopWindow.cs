@@ -61,6 +61,7 @@ internal sealed class DesktopWindow : IDisposable
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(options), $"{width}x{height} is not a window size.");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        LibraryLog.Route(log);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         var sampled = MultisamplingChoice.AskAtOpen(options.Multisampling, prefs);

@@ -1,6 +1,6 @@
 namespace Tagalong.Engine;
 
-/// <summary>Writes log lines to the console: information to standard output, warnings and errors to standard error.</summary>
+/// <summary>Writes log lines to the console: debug and information to standard output, warnings and errors to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter? output;
@@ -20,13 +20,14 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(in LogEntry entry)
     {
-        var writer = entry.Level == LogLevel.Info ? output ?? Console.Out : error ?? Console.Error;
+        var writer = entry.Level <= LogLevel.Info ? output ?? Console.Out : error ?? Console.Error;
         writer.WriteLine(Prefix(entry.Level) + entry.Message);
     }
 
-    /// <summary>"[Info] ", "[Warning] " or "[Error] ", without formatting the enum on every line.</summary>
+    /// <summary>"[Debug] ", "[Info] ", "[Warning] " or "[Error] ", without formatting the enum on every line.</summary>
     internal static string Prefix(LogLevel level) => level switch
     {
+        LogLevel.Debug => "[Debug] ",
         LogLevel.Info => "[Info] ",
         LogLevel.Warning => "[Warning] ",
         LogLevel.Error => "[Error] ",

@@ -28,22 +28,31 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>As the public constructor; the fallback warning goes to <paramref name="warnings"/> instead of standard error.</summary>
     internal FileLogSink(string folder, TextWriter? warnings)
+        : this(folder, warnings, OpenFile)
+    {
+    }
+
+    /// <summary>As above, with the log file's stream made by <paramref name="open"/> from its path.</summary>
+    internal FileLogSink(string folder, TextWriter? warnings, Func<string, Stream> open)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(open);
         this.warnings = warnings;
+        Stream? stream = null;
         try
         {
             Directory.CreateDirectory(folder);
             var path = Path.Combine(folder, FileName);
             Rotate(folder);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            stream = open(path);
             writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             writer.WriteLine("# Tagalong log started " + DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture));
             FilePath = path;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            writer?.Dispose();
+            // Closing a writer on a full disk flushes and throws again; the first failure is the reason.
+            CloseQuietly(writer, stream);
             writer = null;
             Warn($"The log file cannot be written in '{folder}' ({ex.Message}); logging goes to the console only.");
         }
@@ -70,7 +79,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             catch (Exception ex) when (ex is IOException or ObjectDisposedException)
             {
                 // A full disk must not stop the game, nor warn on every line.
-                writer.Dispose();
+                CloseQuietly(writer, null);
                 writer = null;
                 Warn($"Writing the log file '{FilePath}' failed ({ex.Message}); logging goes to the console only.");
                 FilePath = null;
@@ -82,15 +91,25 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            try
-            {
-                writer?.Dispose();
-            }
-            catch (IOException)
-            {
-                // The lines were flushed as they came; nothing is lost here.
-            }
+            // The lines were flushed as they came; nothing is lost if closing fails.
+            CloseQuietly(writer, null);
             writer = null;
+        }
+    }
+
+    private static FileStream OpenFile(string path) =>
+        new(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+
+    private static void CloseQuietly(StreamWriter? writer, Stream? stream)
+    {
+        try
+        {
+            // A writer's close closes its stream even when the flush before it throws.
+            if (writer != null) writer.Dispose();
+            else stream?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException)
+        {
         }
     }
 

@@ -22,6 +22,40 @@ public static class DataFolder
         return folder;
     }
 
+    /// <summary>Where files go for a run whose data folder cannot be made: "tagalong" in the temporary folder.</summary>
+    public static string Fallback => Path.Combine(Path.GetTempPath(), "tagalong");
+
+    /// <summary>
+    /// The data folder, created; when it cannot be made (a file in its place, a read-only disk), the
+    /// <see cref="Fallback"/> folder, with the warning to log in <paramref name="warning"/>.
+    /// </summary>
+    public static string ResolveOrFallback(string? explicitDir, out string? warning) =>
+        ResolveOrFallback(explicitDir, Environment.GetEnvironmentVariable, RuntimePlatforms.Current, out warning);
+
+    /// <summary>As above, with the environment read through <paramref name="environment"/>.</summary>
+    public static string ResolveOrFallback(string? explicitDir, Func<string, string?> environment, RuntimePlatform platform, out string? warning)
+    {
+        try
+        {
+            warning = null;
+            return Resolve(explicitDir, environment, platform);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            var fallback = Fallback;
+            warning = $"The data folder cannot be used ({ex.Message}); files go to '{fallback}' for this run.";
+            try
+            {
+                Directory.CreateDirectory(fallback);
+            }
+            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
+            {
+                warning += $" The fallback data folder '{fallback}' cannot be created either ({inner.Message}).";
+            }
+            return fallback;
+        }
+    }
+
     /// <summary>The full path of the data folder, without touching the disk.</summary>
     public static string Locate(string? explicitDir, Func<string, string?> environment, RuntimePlatform platform)
     {

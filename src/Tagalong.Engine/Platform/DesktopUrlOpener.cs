@@ -36,7 +36,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         var address = WebAddress.Normalise(url);
         if (address == null)
         {
-            Log.Warning($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            Log.Warning($"Refused to open '{LogText.Clip(url)}': only absolute http and https addresses are opened.");
             return;
         }
         var info = new ProcessStartInfo(OpenerFor(platform)) { UseShellExecute = false };
@@ -48,7 +48,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException or IOException)
         {
-            Log.Warning($"Could not open '{address}': starting {info.FileName} failed ({ex.Message}).");
+            Log.Warning($"Could not open '{LogText.Clip(address)}': starting {info.FileName} failed ({ex.Message}).");
         }
     }
 }

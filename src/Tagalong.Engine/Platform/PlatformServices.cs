@@ -55,7 +55,7 @@ public sealed class PlatformServices
         var address = WebAddress.Normalise(url);
         if (address == null)
         {
-            world.Log.Warning($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            world.Log.Warning($"Refused to open '{LogText.Clip(url)}': only absolute http and https addresses are opened.");
             return;
         }
         try
@@ -64,7 +64,7 @@ public sealed class PlatformServices
         }
         catch (Exception ex)
         {
-            world.Log.Warning($"Opening '{address}' failed: {ex.Message}");
+            world.Log.Warning($"Opening '{LogText.Clip(address)}' failed: {ex.Message}");
         }
     }
 
@@ -88,23 +88,8 @@ public sealed class PlatformServices
 
     private static string ResolveDataFolder(World world)
     {
-        try
-        {
-            return DataFolder.Resolve(world.Options.DataFolder);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
-        {
-            var fallback = Path.Combine(Path.GetTempPath(), "tagalong");
-            world.Log.Error($"The data folder cannot be used ({ex.Message}); files go to '{fallback}' for this run.");
-            try
-            {
-                Directory.CreateDirectory(fallback);
-            }
-            catch (Exception inner) when (inner is IOException or UnauthorizedAccessException)
-            {
-                world.Log.Error($"The fallback data folder '{fallback}' cannot be created either ({inner.Message}).");
-            }
-            return fallback;
-        }
+        var folder = DataFolder.ResolveOrFallback(world.Options.DataFolder, out var warning);
+        if (warning != null) world.Log.Warning(warning);
+        return folder;
     }
 }

@@ -40,7 +40,8 @@ public sealed class BoxObstacle : Element
         var column = columns[index];
         if (column == null || column.Height < 1) return;
 
-        Log.Error(index.ToString(CultureInfo.InvariantCulture));
+        // Which column was hit helps when tuning a level, and is no fault.
+        Log.Debug(index.ToString(CultureInfo.InvariantCulture));
         Runner?.Decrease();
         var top = column.Transform.GetChild(Math.Min(column.Height, column.Transform.ChildCount) - 1);
         column.SetHeight(column.Height - 1);

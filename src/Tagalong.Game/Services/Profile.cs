@@ -207,7 +207,7 @@ public sealed class Profile : Singleton<Profile>
         }
         else
         {
-            Log.Error("Cannot load game data!");
+            Log.Info("Cannot load game data!");
         }
         data ??= new UserData();
         Initialized = true;

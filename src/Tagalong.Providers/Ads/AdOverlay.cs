@@ -121,7 +121,7 @@ public sealed class AdOverlay : Behaviour
         root.SetActive(true);
         Fit();
         Tick();
-        Log.Info($"{provider}: showing {(kind == AdOverlayKind.Rewarded ? "a rewarded" : "an interstitial")} ad, \"{promotion.Headline}\".");
+        Log.Info($"{provider}: showing {(kind == AdOverlayKind.Rewarded ? "a rewarded" : "an interstitial")} ad, \"{LogText.Clip(promotion.Headline)}\".");
         return true;
     }
 

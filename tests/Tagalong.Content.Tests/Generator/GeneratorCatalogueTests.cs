@@ -106,7 +106,7 @@ public sealed class GeneratorCatalogueTests : IDisposable
             GameObject.Destroy(level.GameObject);
         }
         host.Step();
-        Assert.DoesNotContain(host.Log.Errors, e => e != "Cannot load game data!");
+        Assert.Empty(host.Log.Errors);
     }
 
     private (float Length, float Need, int Rescue) Measure(Element template)

@@ -22,8 +22,7 @@ public sealed class Level1Tests : IDisposable
 
     private Gameplay Gameplay => Gameplay.Instance ?? throw new InvalidOperationException("No controller is running.");
 
-    // The first launch has no save file yet; that is reported and is not a fault of the level.
-    private IEnumerable<string> Errors => host.Log.Errors.Where(e => e != "Cannot load game data!");
+    private IEnumerable<string> Errors => host.Log.Errors;
 
     [Fact]
     public void TheFirstLevelIsPreparedWithEveryElementKindAlongAbout400Units()
@@ -66,8 +65,8 @@ public sealed class Level1Tests : IDisposable
         Assert.True(BonusCoinElement.XCount >= 6, $"The finish paid only up to X{BonusCoinElement.XCount}.");
         Assert.Equal(1, Profile.Instance!.KeyAmount);
         Assert.InRange(frames / 60f, 35f, 55f);
-        // The crate columns write the struck column's index to the error log by design.
-        Assert.DoesNotContain(Errors, e => !int.TryParse(e, out _));
+        // The crate columns write the struck column's index as a debug line, not an error.
+        Assert.Empty(Errors);
     }
 
     private bool IsLoaded(SceneID scene) => host.World.Scenes.Loaded.Any(u => u.BuildIndex == (int)scene);

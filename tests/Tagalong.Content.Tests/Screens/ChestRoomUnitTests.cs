@@ -77,6 +77,6 @@ public sealed class ChestRoomUnitTests : IDisposable
         Tap(room.closeButton);
         Assert.True(host.StepUntil(() => IsLoaded(SceneID.Home) && !IsLoaded(SceneID.ChestRoom), 30), "The next level did not open.");
         Assert.Equal(2, profile.KeyAmount);
-        Assert.DoesNotContain(host.Log.Errors, e => e != "Cannot load game data!");
+        Assert.Empty(host.Log.Errors);
     }
 }

@@ -22,7 +22,7 @@ public sealed class ResultAndRewardUnitTests : IDisposable
 
     private Profile Profile => Profile.Instance!;
 
-    private IEnumerable<string> Errors => host.Log.Errors.Where(e => e != "Cannot load game data!");
+    private IEnumerable<string> Errors => host.Log.Errors;
 
     private void Open(SceneID scene)
     {

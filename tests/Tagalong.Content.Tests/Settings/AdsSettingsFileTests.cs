@@ -56,6 +56,26 @@ public class AdsSettingsFileTests
     }
 
     [Theory]
+    [InlineData("interstitial")]
+    [InlineData("reward")]
+    [InlineData("broken")]
+    public void AHugeValueIsCutShortInItsWarning(string field)
+    {
+        using var host = new HeadlessHost();
+        var huge = new string('x', 1 << 20);
+        var json = field switch
+        {
+            "interstitial" => Json(interstitial: huge),
+            "reward" => Json(reward: huge),
+            _ => "{ \"" + huge + "\": }",
+        };
+
+        AdsSettingsFile.Parse(json, "test");
+
+        Assert.InRange(Assert.Single(host.Log.Warnings).Length, 1, 1000);
+    }
+
+    [Theory]
     [InlineData("key", "mediation.sdkKey")]
     [InlineData("interstitial", "mediation.interstitialAdUnitId")]
     [InlineData("reward", "direct.rewardUnitIdAndroid")]

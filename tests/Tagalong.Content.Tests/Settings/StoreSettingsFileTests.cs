@@ -33,4 +33,16 @@ public class StoreSettingsFileTests
         Assert.Null(Resources.Load<StoreSettings>(StoreSettings.PATH));
         Assert.Contains(host.Log.Warnings, w => w.Contains(path, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AHugeValueInABrokenFileIsCutShortInItsWarning()
+    {
+        using var host = new HeadlessHost();
+        var path = Path.Combine(host.World.Platform.PersistentDataPath, "store.json");
+        File.WriteAllText(path, "{ \"storePrefix\": [\"" + new string('x', 1 << 20) + "\"] }");
+        StoreSettingsFile.Register(host.World.Assets, path);
+
+        Assert.Null(Resources.Load<StoreSettings>(StoreSettings.PATH));
+        Assert.InRange(Assert.Single(host.Log.Warnings).Length, 1, 1000 + path.Length);
+    }
 }

@@ -41,4 +41,22 @@ public class DataFolderTests
         Assert.Equal(nested, DataFolder.Resolve(null, Environment("TAGALONG_DATA_DIR=" + nested), RuntimePlatform.Linux));
         Assert.True(Directory.Exists(nested));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("below")]
+    public void AFolderThatCannotBeMadeFallsBackToTheTemporaryFolderWithAWarning(string below)
+    {
+        using var temp = new TempFolder();
+        var blocker = temp.File("a-file");
+        File.WriteAllText(blocker, "kept");
+        var wanted = Path.Combine(blocker, below);
+
+        var folder = DataFolder.ResolveOrFallback(null, Environment("TAGALONG_DATA_DIR=" + wanted), RuntimePlatform.Linux, out var warning);
+
+        Assert.Equal(DataFolder.Fallback, folder);
+        Assert.True(Directory.Exists(folder));
+        Assert.StartsWith("The data folder cannot be used (", warning);
+        Assert.Equal("kept", File.ReadAllText(blocker));
+    }
 }

@@ -85,7 +85,9 @@ public class ObstacleTests
         Assert.Equal(0, left.Height);
         Assert.False(left.GameObject.ActiveSelf);
         // Only the two hits on a column with boxes are written out, with the column struck.
-        Assert.Equal(["1", "0"], host.Log.Errors);
+        // The struck column is detail for tuning, not a fault: a debug line, never an error.
+        Assert.Equal(["1", "0"], host.Log.Messages(LogLevel.Debug));
+        Assert.Empty(host.Log.Errors);
 
         left.SetHeight(2);
         Assert.False(left.GameObject.ActiveSelf);

@@ -110,8 +110,8 @@ internal sealed class RunFixture : IDisposable
     /// <summary>Travel added by one call of Level.DoFrame at the controller's current speed.</summary>
     public float FrameTravel => Time.SmoothDeltaTime * Gameplay.Speed;
 
-    /// <summary>Errors logged since start-up, the first launch's missing save file aside.</summary>
-    public IEnumerable<string> Errors => Host.Log.Errors.Where(e => e != "Cannot load game data!");
+    /// <summary>Errors logged since start-up.</summary>
+    public IEnumerable<string> Errors => Host.Log.Errors;
 
     public void RegisterLevel(int number, GameObject template) => Host.World.Assets.Register("Levels/Level" + number, template);
 

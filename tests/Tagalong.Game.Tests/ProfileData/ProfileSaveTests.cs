@@ -19,7 +19,9 @@ public class ProfileSaveTests
         var profile = Profile.Instance!;
         host.Step(5);
 
-        Assert.Equal(1, host.Log.Count(LogLevel.Error, "Cannot load game data!"));
+        // No save yet is the usual first start, not a fault.
+        Assert.Equal(1, host.Log.Count(LogLevel.Info, "Cannot load game data!"));
+        Assert.Empty(host.Log.Errors);
         Assert.Contains("Profile loaded: level 1, 0 coins, 0 keys.", host.Log.Messages(LogLevel.Info));
         Assert.Empty(host.Log.Warnings);
         Assert.Equal((1, 0, 0, PlayerSkin.Default, true), (profile.Level, profile.Coins, profile.KeyAmount, profile.CurrentSkin, profile.FirstOpen));
@@ -168,7 +170,7 @@ public class ProfileSaveTests
         profile.ClearUserData();
         Assert.False(File.Exists(folder.SavePath));
         profile.Init();
-        Assert.Equal(2, host.Log.Count(LogLevel.Error, "Cannot load game data!"));
+        Assert.Equal(2, host.Log.Count(LogLevel.Info, "Cannot load game data!"));
         Assert.Equal(30, profile.Coins);
 
         profile.RequestSave();
