@@ -105,6 +105,15 @@ public sealed class Profile : Singleton<Profile>
         }
     }
 
+    /// <summary>Adds to the coin balance, stopping at the largest balance instead of wrapping.</summary>
+    public void AddCoins(int amount) => Coins = Counter.Add(data.coins, amount);
+
+    /// <summary>Adds keys, stopping at the largest count instead of wrapping.</summary>
+    public void AddKeys(int amount) => KeyAmount = Counter.Add(data.keyAmount, amount);
+
+    /// <summary>Moves on to the next level; the last level number stays the last.</summary>
+    public void AdvanceLevel() => Level = Counter.Add(data.level, 1);
+
     /// <summary>Wears <paramref name="playerSkin"/> and lists it as owned; a skin owned already is listed again.</summary>
     public void UnlockSkin(PlayerSkin playerSkin)
     {
@@ -119,7 +128,7 @@ public sealed class Profile : Singleton<Profile>
     public void CreateNewSkinProgress()
     {
         data.skinProgress = 0f;
-        data.unlockSkinIndex += 1;
+        data.unlockSkinIndex = Counter.Add(data.unlockSkinIndex, 1);
         needSave = true;
     }
 
