@@ -114,11 +114,12 @@ public sealed class Profile : Singleton<Profile>
     /// <summary>Moves on to the next level; the last level number stays the last.</summary>
     public void AdvanceLevel() => Level = Counter.Add(data.level, 1);
 
-    /// <summary>Wears <paramref name="playerSkin"/> and lists it as owned; a skin owned already is listed again.</summary>
+    /// <summary>Wears <paramref name="playerSkin"/> and lists it as owned, once; the default skin is owned from the start and never listed.</summary>
     public void UnlockSkin(PlayerSkin playerSkin)
     {
         data.currentSkin = playerSkin;
-        data.ownedSkins.Add(playerSkin);
+        // With every skin owned the reward offers the default; listing it each time grew the file without bound.
+        if (playerSkin != PlayerSkin.Default && !data.ownedSkins.Contains(playerSkin)) data.ownedSkins.Add(playerSkin);
         needSave = true;
     }
 

@@ -60,6 +60,10 @@ public class ProfileRepairTests
         { """{"unlockSkinIndex":-1,"skinProgress":0.5}""", ""","level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":0.5,"unlockSkinIndex":0,"keyAmount":0}""", 1 },
         { """{"skinProgress":1e39,"keyAmount":1}""", ""","level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":0,"unlockSkinIndex":0,"keyAmount":1}""", 1 },
         { """{"keyAmount":-3,"unlockSkinIndex":13}""", ""","level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":0,"unlockSkinIndex":13,"keyAmount":0}""", 1 },
+        { """{"ownedSkins":[3,3,0,3,0,5,9]}""", ""","level":1,"currentSkin":0,"ownedSkins":[3,0,5],"skinProgress":0,"unlockSkinIndex":0,"keyAmount":0}""", 2 },
+        { """{"skinProgress":-100}""", ""","level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":0,"unlockSkinIndex":0,"keyAmount":0}""", 1 },
+        { """{"skinProgress":999}""", ""","level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":1,"unlockSkinIndex":0,"keyAmount":0}""", 1 },
+        { """{"skinProgress":3.4e38}""", ""","level":1,"currentSkin":0,"ownedSkins":[],"skinProgress":1,"unlockSkinIndex":0,"keyAmount":0}""", 1 },
     };
 
     [Theory]
