@@ -13,6 +13,9 @@ internal static class SaveFile
     /// <summary>Suffix of an unreadable save file kept beside the new one.</summary>
     public const string CorruptSuffix = ".corrupt";
 
+    /// <summary>A larger file is no save: the record is well under a kilobyte even with every skin listed.</summary>
+    public const long MaxBytes = DataFileReader.DefaultMaxBytes;
+
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>The file's bytes for <paramref name="data"/>.</summary>
