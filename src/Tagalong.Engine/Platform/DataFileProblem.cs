@@ -13,7 +13,7 @@ public enum DataFileProblem
     NotAFile,
 
     /// <summary>Reports no length: an empty file, or a pipe or device, which are never opened.</summary>
-    EmptyOrSpecial,
+    NoLength,
 
     /// <summary>Larger than the bound, or grew past it while read.</summary>
     TooLarge,

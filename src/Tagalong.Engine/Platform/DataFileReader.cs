@@ -37,7 +37,7 @@ public static class DataFileReader
                     ? Fail(DataFileProblem.NotAFile, "is a folder, not a file", out problem, out reason)
                     : Fail(DataFileProblem.Missing, "does not exist", out problem, out reason);
             }
-            if (info.Length == 0) return Fail(DataFileProblem.EmptyOrSpecial, "is empty or not a regular file", out problem, out reason);
+            if (info.Length == 0) return Fail(DataFileProblem.NoLength, "is empty or not a regular file", out problem, out reason);
             if (info.Length > maxBytes) return Fail(DataFileProblem.TooLarge, $"is {info.Length} bytes long, more than the {maxBytes} allowed", out problem, out reason);
             using var stream = open(path);
             // One byte more than measured shows a file that grew since.

@@ -138,7 +138,7 @@ public sealed class Preferences
                     world.Log.Warning($"The preferences in '{FilePath}' {reason}; the file is left as it is, the preferences start empty and this run does not save over it.");
                     return;
                 default:
-                    SetAside(problem == DataFileProblem.EmptyOrSpecial ? "empty, or not a regular file" : reason);
+                    SetAside(problem == DataFileProblem.NoLength ? "empty, or not a regular file" : reason);
                     return;
             }
         }

@@ -235,7 +235,7 @@ public sealed class Profile : Singleton<Profile>
         }
         else
         {
-            var why = problem == DataFileProblem.EmptyOrSpecial ? "is malformed (empty, or not a regular file)" : reason;
+            var why = problem == DataFileProblem.NoLength ? "is malformed (empty, or not a regular file)" : reason;
             KeepAside(path, why, Fallback());
         }
         data ??= new UserData();

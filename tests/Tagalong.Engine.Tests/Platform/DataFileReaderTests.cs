@@ -12,9 +12,9 @@ public class DataFileReaderTests
         // what is at the path, the problem, a part of the reason
         { "missing", DataFileProblem.Missing, "does not exist" },
         { "folder", DataFileProblem.NotAFile, "folder" },
-        { "empty", DataFileProblem.EmptyOrSpecial, "empty or not a regular file" },
-        { "link to /dev/zero", DataFileProblem.EmptyOrSpecial, "not a regular file" },
-        { "link to /dev/urandom", DataFileProblem.EmptyOrSpecial, "not a regular file" },
+        { "empty", DataFileProblem.NoLength, "empty or not a regular file" },
+        { "link to /dev/zero", DataFileProblem.NoLength, "not a regular file" },
+        { "link to /dev/urandom", DataFileProblem.NoLength, "not a regular file" },
         { "one byte too many", DataFileProblem.TooLarge, "1048577 bytes long, more than the 1048576" },
     };
 
@@ -95,6 +95,6 @@ public class DataFileReaderTests
         var read = Task.Run(() => (DataFileReader.TryRead(path, Bound, out _, out var problem, out _), problem));
 
         Assert.True(read.Wait(TimeSpan.FromSeconds(4)), "reading a named pipe blocked");
-        Assert.Equal((false, DataFileProblem.EmptyOrSpecial), read.Result);
+        Assert.Equal((false, DataFileProblem.NoLength), read.Result);
     }
 }

@@ -171,7 +171,7 @@ public class ProfileRepairTests
         Assert.Single(host.Log.Warnings);
     }
 
-    public static TheoryData<string, string> SpecialFiles => new()
+    public static TheoryData<string, string> OddSaves => new()
     {
         // what user.dat is, a part of the warning
         { "link to /dev/zero", "not a regular file" },
@@ -181,7 +181,7 @@ public class ProfileRepairTests
     };
 
     [Theory]
-    [MemberData(nameof(SpecialFiles))]
+    [MemberData(nameof(OddSaves))]
     public void ASaveThatIsNoSmallRegularFileIsKeptAsideUnreadAndANewProfileIsUsed(string what, string problem)
     {
         using var folder = new SaveFolder();
@@ -248,6 +248,29 @@ public class ProfileRepairTests
         Assert.Equal(before, File.ReadAllBytes(folder.SavePath));
         Assert.Equal([folder.SavePath], Directory.GetFileSystemEntries(folder.Path));
         Assert.Single(host.Log.Warnings);
+    }
+
+    [UnreadableFileFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ASaveWithoutTheReadRightIsLeftAloneAtStart()
+    {
+        using var folder = new SaveFolder();
+        folder.WriteSave("""{"level":40}""");
+        File.SetUnixFileMode(folder.SavePath, UnixFileMode.None);
+        try
+        {
+            using var host = folder.Host();
+            var profile = Profile.Instance!;
+            Assert.Contains("cannot be read", Assert.Single(host.Log.Warnings));
+            profile.AdvanceLevel();
+            host.Quit();
+            Assert.Equal([folder.SavePath], Directory.GetFileSystemEntries(folder.Path));
+        }
+        finally
+        {
+            File.SetUnixFileMode(folder.SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        Assert.Equal("""{"level":40}""", folder.SaveText);
     }
 
     public static TheoryData<string> TakenNames => new() { "file", "folder" };
