@@ -25,16 +25,17 @@ public static class AtomicFile
         Write(path, stream => stream.Write(bytes), OpenTemporary);
     }
 
-    internal static Stream OpenTemporary(string path) => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    // CreateNew: a leftover link must never lead the write to some other file.
+    internal static Stream OpenTemporary(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     /// <summary>Writes through <paramref name="write"/> into a stream from <paramref name="open"/>, then moves it into place.</summary>
     internal static void Write(string path, Action<Stream> write, Func<string, Stream> open)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var temporary = path + TemporarySuffix;
+        var (temporary, opened) = OpenBeside(path, open);
         try
         {
-            using (var stream = open(temporary))
+            using (var stream = opened)
             {
                 write(stream);
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
@@ -46,6 +47,23 @@ public static class AtomicFile
         {
             TryDelete(temporary);
             throw;
+        }
+    }
+
+    // The usual name first, so a crash leaves at most one leftover; one that cannot be replaced (a folder,
+    // a file without rights) gives way to a fresh name instead of failing every write.
+    private static (string Path, Stream Stream) OpenBeside(string path, Func<string, Stream> open)
+    {
+        var usual = path + TemporarySuffix;
+        try
+        {
+            if (File.Exists(usual)) File.Delete(usual);
+            return (usual, open(usual));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            var fresh = $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
+            return (fresh, open(fresh));
         }
     }
 

@@ -5,7 +5,8 @@ namespace Tagalong.Engine;
 /// <summary>
 /// Key-value preferences (integers, floats, strings) kept in "prefs.json" in the data folder. They are read
 /// when the world starts and written by <see cref="Save"/>, at pause and at quit, always to a temporary file
-/// that is then moved over the old one. A file that cannot be read is set aside as "prefs.json.corrupt".
+/// that is then moved over the old one. A malformed file is set aside as "prefs.json.corrupt" (numbered when
+/// that name is taken); one the system refuses to read is left alone and not written over in that run.
 /// </summary>
 public sealed class Preferences
 {
@@ -20,6 +21,9 @@ public sealed class Preferences
     private readonly World world;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
 
+    // Set when the file is there but cannot be read: this run must not replace it.
+    private bool keptFromWriting;
+
     internal Preferences(World world)
     {
         this.world = world;
@@ -32,6 +36,9 @@ public sealed class Preferences
 
     /// <summary>True when a change has not reached the disk yet.</summary>
     public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Opens the file for reading; tests swap it to inject a file the system refuses.</summary>
+    internal Func<string, Stream> OpenFile { get; set; } = DataFileReader.OpenRead;
 
     /// <summary>Opens the temporary file a save writes; tests swap it to inject a failing disk.</summary>
     internal Func<string, Stream> OpenTemporaryFile { get; set; } = AtomicFile.OpenTemporary;
@@ -80,7 +87,7 @@ public sealed class Preferences
     /// <summary>Writes the preferences if they changed; a failure is logged and the changes stay pending.</summary>
     public void Save()
     {
-        if (!HasUnsavedChanges) return;
+        if (!HasUnsavedChanges || keptFromWriting) return;
         try
         {
             AtomicFile.Write(FilePath, WriteDocument, OpenTemporaryFile);
@@ -108,18 +115,32 @@ public sealed class Preferences
         return key;
     }
 
+    /// <summary>Forgets what is in memory and reads the file again, as at start; tests use it after swapping <see cref="OpenFile"/>.</summary>
+    internal void Reload()
+    {
+        entries.Clear();
+        keptFromWriting = false;
+        HasUnsavedChanges = false;
+        Load();
+    }
+
     private void Load()
     {
-        byte[] bytes;
-        try
+        if (!DataFileReader.TryRead(FilePath, DataFileReader.DefaultMaxBytes, OpenFile, out var bytes, out var problem, out var reason))
         {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Warning($"The preferences in '{FilePath}' cannot be read ({ex.Message}); starting with none.");
-            return;
+            switch (problem)
+            {
+                case DataFileProblem.Missing:
+                    return;
+                case DataFileProblem.Unreadable:
+                    // Not damaged, only out of reach: writing over it could lose good preferences.
+                    keptFromWriting = true;
+                    world.Log.Warning($"The preferences in '{FilePath}' {reason}; the file is left as it is, the preferences start empty and this run does not save over it.");
+                    return;
+                default:
+                    SetAside(problem == DataFileProblem.NoLength ? "empty, or not a regular file" : reason);
+                    return;
+            }
         }
         try
         {
@@ -134,10 +155,9 @@ public sealed class Preferences
 
     private void SetAside(string reason)
     {
-        var aside = FilePath + CorruptSuffix;
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
+            var aside = DamagedFile.KeepAside(FilePath, CorruptSuffix);
             world.Log.Warning($"The preferences file '{FilePath}' is malformed ({reason}); it was kept as '{aside}' and the preferences start empty.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

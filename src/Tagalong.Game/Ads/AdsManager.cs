@@ -139,7 +139,7 @@ public sealed class AdsManager : Behaviour
         switch (result?.rewardtype)
         {
             case "skip":
-                Profile.Instance!.Level += 1;
+                Profile.Instance!.AdvanceLevel();
                 break;
             case "getcoins":
                 result.CoinsAnim();

@@ -12,7 +12,7 @@ public sealed class WinState : GameStateBase
         var profile = Profile.Instance!;
         // Reported with the level just won, before the number moves on.
         Analytics.LevelProgression(ProgressionStatus.Complete, profile.Level);
-        profile.Level += 1;
+        profile.AdvanceLevel();
         Tweens.Float(0f, 1f, FogClearTime, ClearFog);
         SceneMaster.Instance!.OpenScene(SceneID.Result);
         SoundManager.Instance!.PlaySFX("DM-CGS-16", 1f);

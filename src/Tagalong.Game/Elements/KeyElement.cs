@@ -13,7 +13,7 @@ public sealed class KeyElement : Element
     public override void OnHit(GameObject collider)
     {
         // The profile writes itself at the end of the frame.
-        if (Profile.Instance is { } profile) profile.KeyAmount += 1;
+        if (Profile.Instance is { } profile) profile.AddKeys(1);
         Gameplay.Instance?.ShowKeyAmount();
         ReleaseEffect(fx);
         GameObject.SetActive(false);

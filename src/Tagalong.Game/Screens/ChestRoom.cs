@@ -170,13 +170,13 @@ public sealed class ChestRoom : Behaviour
     {
         var profile = Profile.Instance!;
         if (data.itemId is PlayerSkin skin && data.itemPreview != null) profile.UnlockSkin(skin);
-        else profile.Coins += data.gem;
+        else profile.AddCoins(data.gem);
     }
 
     private void AddKeys()
     {
         var profile = Profile.Instance!;
-        profile.KeyAmount += KEYS_PER_ROUND;
+        profile.AddKeys(KEYS_PER_ROUND);
         // An answer may come after the room has gone; the keys stay in the profile for the next visit.
         if (IsDestroyed) return;
         ColourKeys(profile.KeyAmount, KeyMissing);

@@ -121,7 +121,7 @@ public sealed class ResultScene : Scene
         leaving = true;
         DisableButtons();
         Ads.Instance!.ShowInterstitialmax();
-        Profile.Instance!.Coins += EarnedGem;
+        Profile.Instance!.AddCoins(EarnedGem);
         SceneMaster.Instance!.ReloadScene(SceneID.Gameplay);
         SceneMaster.Instance!.CloseScene(SceneID.Result);
     }
@@ -137,7 +137,7 @@ public sealed class ResultScene : Scene
     {
         DisableButtons();
         var payout = EarnedGem * X_GEM;
-        FlyCoins(payout, () => Profile.Instance!.Coins += payout);
+        FlyCoins(payout, () => Profile.Instance!.AddCoins(payout));
     }
 
     /// <summary>Opens what comes next (the skin reward screen, the chest room or the next level) and closes this screen.</summary>
@@ -155,7 +155,7 @@ public sealed class ResultScene : Scene
     public IEnumerator AdGap()
     {
         yield return new WaitForSeconds(1f);
-        Profile.Instance!.Coins += EarnedGem;
+        Profile.Instance!.AddCoins(EarnedGem);
         Close();
     }
 
@@ -168,7 +168,7 @@ public sealed class ResultScene : Scene
         FlyCoins(payout, () =>
         {
             SoundManager.Instance!.PlaySFX("coins animation", 1f);
-            Profile.Instance!.Coins += payout;
+            Profile.Instance!.AddCoins(payout);
             Close();
         });
     }
@@ -177,7 +177,7 @@ public sealed class ResultScene : Scene
     {
         if (!rewarded || IsDestroyed || leaving) return;
         leaving = true;
-        Profile.Instance!.Level += 1;
+        Profile.Instance!.AdvanceLevel();
         Close();
     }
 
@@ -185,10 +185,10 @@ public sealed class ResultScene : Scene
     {
         if (!rewarded || IsDestroyed) return;
         DisableButtons();
-        Profile.Instance!.Coins += 100;
+        Profile.Instance!.AddCoins(100);
         FlyCoins(100, () =>
         {
-            Profile.Instance!.Coins += 100;
+            Profile.Instance!.AddCoins(100);
             Close();
             if (RewardSkin.instance is { IsDestroyed: false } reward)
             {

@@ -149,7 +149,7 @@ public sealed class RewardSkin : Scene
         if (!rewarded || IsDestroyed || leaving) return;
         SetButtons(false);
         var profile = Profile.Instance!;
-        profile.Coins += OfferCoins;
+        profile.AddCoins(OfferCoins);
         if (collectAnimation == null)
         {
             Log.Warning("The skin reward screen has no coin animation; the coins are paid at once.");
@@ -161,7 +161,7 @@ public sealed class RewardSkin : Scene
 
     private void FinishGet100()
     {
-        Profile.Instance!.Coins += OfferCoins;
+        Profile.Instance!.AddCoins(OfferCoins);
         Nothanks();
         SetButtons(true);
     }

@@ -22,6 +22,12 @@ public sealed class Profile : Singleton<Profile>
     // Set while writes fail, so a failing disk is reported once and not every frame.
     private bool writeFailing;
 
+    // Set when the save file is there but cannot be read: this run must not replace it.
+    private bool keptFromWriting;
+
+    /// <summary>Opens the save file for reading; tests swap it to inject a file the system refuses.</summary>
+    internal Func<string, Stream> OpenFile { get; set; } = DataFileReader.OpenRead;
+
     /// <summary>Replaces the save file with the given bytes in one step; tests swap it to inject a failing disk.</summary>
     internal Action<string, byte[]> WriteFile { get; set; } = AtomicFile.WriteAllBytes;
 
@@ -105,11 +111,21 @@ public sealed class Profile : Singleton<Profile>
         }
     }
 
-    /// <summary>Wears <paramref name="playerSkin"/> and lists it as owned; a skin owned already is listed again.</summary>
+    /// <summary>Adds to the coin balance, stopping at the largest balance instead of wrapping.</summary>
+    public void AddCoins(int amount) => Coins = Counter.Add(data.coins, amount);
+
+    /// <summary>Adds keys, stopping at the largest count instead of wrapping.</summary>
+    public void AddKeys(int amount) => KeyAmount = Counter.Add(data.keyAmount, amount);
+
+    /// <summary>Moves on to the next level; the last level number stays the last.</summary>
+    public void AdvanceLevel() => Level = Counter.Add(data.level, 1);
+
+    /// <summary>Wears <paramref name="playerSkin"/> and lists it as owned, once; the default skin is owned from the start and never listed.</summary>
     public void UnlockSkin(PlayerSkin playerSkin)
     {
         data.currentSkin = playerSkin;
-        data.ownedSkins.Add(playerSkin);
+        // With every skin owned the reward offers the default; listing it each time grew the file without bound.
+        if (playerSkin != PlayerSkin.Default && !data.ownedSkins.Contains(playerSkin)) data.ownedSkins.Add(playerSkin);
         needSave = true;
     }
 
@@ -119,7 +135,7 @@ public sealed class Profile : Singleton<Profile>
     public void CreateNewSkinProgress()
     {
         data.skinProgress = 0f;
-        data.unlockSkinIndex += 1;
+        data.unlockSkinIndex = Counter.Add(data.unlockSkinIndex, 1);
         needSave = true;
     }
 
@@ -142,10 +158,11 @@ public sealed class Profile : Singleton<Profile>
         }
     }
 
-    /// <summary>Writes the record over the save file; false, with the old file intact, when the write failed.</summary>
+    /// <summary>Writes the record over the save file; false, with the old file intact, when the write failed or the file could not be read at load.</summary>
     public bool SaveData()
     {
         var path = SavePath;
+        if (keptFromWriting) return false;
         if (!float.IsFinite(data.skinProgress))
         {
             // JSON has no such number; without this every later save, the quit save too, would fail.
@@ -196,36 +213,48 @@ public sealed class Profile : Singleton<Profile>
     private void Load()
     {
         var path = SavePath;
-        if (File.Exists(path))
+        keptFromWriting = false;
+        if (DataFileReader.TryRead(path, SaveFile.MaxBytes, OpenFile, out var bytes, out var problem, out var reason))
         {
-            var loaded = Read(path);
+            var loaded = Decode(path, bytes);
             if (loaded != null)
             {
                 SaveFile.Mend(loaded, path);
                 data = loaded;
             }
         }
-        else
+        else if (problem == DataFileProblem.Missing)
         {
             Log.Info("Cannot load game data!");
+        }
+        else if (problem == DataFileProblem.Unreadable)
+        {
+            // Not damaged, only out of reach (rights, a failing disk): writing over it could lose a good save.
+            keptFromWriting = true;
+            Log.Warning($"The save file '{path}' {reason}; it is left as it is, {Fallback()} and this run does not save over it.");
+        }
+        else
+        {
+            var why = problem == DataFileProblem.NoLength ? "is malformed (empty, or not a regular file)" : reason;
+            KeepAside(path, why, Fallback());
         }
         data ??= new UserData();
         Initialized = true;
         Log.Info($"Profile loaded: level {data.level}, {data.coins} coins, {data.keyAmount} keys.");
     }
 
-    /// <summary>The record in the file, or null after keeping an unusable file aside with a warning.</summary>
-    private UserData? Read(string path)
+    private string Fallback() => data == null ? "a new profile is used" : "the profile in memory is kept";
+
+    /// <summary>The record in the bytes, or null after keeping the malformed file aside with a warning.</summary>
+    private UserData? Decode(string path, byte[] bytes)
     {
         try
         {
-            return SaveFile.Decode(File.ReadAllBytes(path));
+            return SaveFile.Decode(bytes);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException ex)
         {
-            var problem = (ex is JsonException ? "is malformed" : "cannot be read") + $" ({ex.Message})";
-            var fallback = data == null ? "a new profile is used" : "the profile in memory is kept";
-            KeepAside(path, problem, fallback);
+            KeepAside(path, $"is malformed ({ex.Message})", Fallback());
             return null;
         }
     }
@@ -233,15 +262,14 @@ public sealed class Profile : Singleton<Profile>
     // Moved, not copied: the next save must not overwrite what the player may still want back.
     private static void KeepAside(string path, string problem, string fallback)
     {
-        var aside = path + SaveFile.CorruptSuffix;
         try
         {
-            File.Move(path, aside, overwrite: true);
+            var aside = DamagedFile.KeepAside(path, SaveFile.CorruptSuffix);
             Log.Warning($"The save file '{path}' {problem}; it was kept as '{aside}' and {fallback}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The save file '{path}' {problem} and could not be kept as '{aside}' ({ex.Message}); {fallback} and the next save replaces the file.");
+            Log.Warning($"The save file '{path}' {problem} and could not be kept aside ({ex.Message}); {fallback} and the next save replaces the file.");
         }
     }
 }

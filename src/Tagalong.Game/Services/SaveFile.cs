@@ -13,6 +13,9 @@ internal static class SaveFile
     /// <summary>Suffix of an unreadable save file kept beside the new one.</summary>
     public const string CorruptSuffix = ".corrupt";
 
+    /// <summary>A larger file is no save: the record is well under a kilobyte even with every skin listed.</summary>
+    public const long MaxBytes = DataFileReader.DefaultMaxBytes;
+
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
     /// <summary>The file's bytes for <paramref name="data"/>.</summary>
@@ -30,7 +33,7 @@ internal static class SaveFile
     /// <summary>
     /// Replaces the values the game cannot use with their new-profile values, each with a warning naming
     /// <paramref name="path"/>: a skin number that names no skin, a level below 1, negative counts, a
-    /// progress that is not a finite number.
+    /// progress that is not a finite number; a skin listed twice is kept once and a progress outside 0 to 1 is clamped.
     /// </summary>
     public static void Mend(UserData data, string path)
     {
@@ -53,6 +56,12 @@ internal static class SaveFile
                     Log.Warning($"The save file '{path}' lists {(int)skin} in ownedSkins, which names no skin; the entry is dropped.");
             }
             data.ownedSkins.RemoveAll(skin => !Enum.IsDefined(skin));
+            var distinct = data.ownedSkins.Distinct().ToList();
+            if (distinct.Count < data.ownedSkins.Count)
+            {
+                Log.Warning($"The save file '{path}' lists {data.ownedSkins.Count - distinct.Count} repeated entries in ownedSkins; each skin is kept once.");
+                data.ownedSkins = distinct;
+            }
         }
         if (data.level < 1)
         {
@@ -69,6 +78,13 @@ internal static class SaveFile
             // A number too large for a float reads as infinity, which could never be written back.
             Log.Warning($"The save file '{path}' holds skinProgress {data.skinProgress}, which is not a finite number; {fresh.skinProgress} is used instead.");
             data.skinProgress = fresh.skinProgress;
+        }
+        else if (data.skinProgress is < 0f or > 1f)
+        {
+            // Progress is a share of the way to the next skin; 1 already offers it.
+            var clamped = Math.Clamp(data.skinProgress, 0f, 1f);
+            Log.Warning($"The save file '{path}' holds skinProgress {data.skinProgress}, which is outside 0 to 1; {clamped} is used instead.");
+            data.skinProgress = clamped;
         }
         if (data.unlockSkinIndex < 0)
         {

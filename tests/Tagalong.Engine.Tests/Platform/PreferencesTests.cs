@@ -81,7 +81,7 @@ public class PreferencesTests
             prefs.Save();
 
             Assert.Equal(before, File.ReadAllBytes(prefs.FilePath));
-            Assert.False(File.Exists(prefs.FilePath + AtomicFile.TemporarySuffix));
+            Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*" + AtomicFile.TemporarySuffix));
             Assert.True(prefs.HasUnsavedChanges);
             Assert.Contains("No space left", Assert.Single(host.Log.Warnings));
 
@@ -129,5 +129,94 @@ public class PreferencesTests
         using var host = HostOn(folder);
         Assert.Equal(1, Prefs.GetInt("AD"));
         Assert.Empty(host.Log.Warnings);
+    }
+
+    public static TheoryData<string> Leftovers => new() { "folder", "file", "link" };
+
+    [Theory]
+    [MemberData(nameof(Leftovers))]
+    public void ALeftoverTemporaryFileNeverStopsASave(string leftover)
+    {
+        using var folder = new TempFolder();
+        using var host = HostOn(folder);
+        var prefs = host.World.Prefs;
+        var temporary = prefs.FilePath + AtomicFile.TemporarySuffix;
+        var elsewhere = folder.File("elsewhere");
+        File.WriteAllText(elsewhere, "untouched");
+        switch (leftover)
+        {
+            case "folder":
+                Directory.CreateDirectory(temporary);
+                File.WriteAllText(Path.Combine(temporary, "inside"), "x");
+                break;
+            case "file": File.WriteAllText(temporary, "half a write"); break;
+            default: File.CreateSymbolicLink(temporary, elsewhere); break;
+        }
+
+        for (var level = 1; level <= 3; level++)
+        {
+            prefs.SetInt("Level", level);
+            prefs.Save();
+            Assert.False(prefs.HasUnsavedChanges);
+        }
+
+        Assert.Empty(host.Log.Warnings);
+        using var written = JsonDocument.Parse(File.ReadAllText(prefs.FilePath));
+        Assert.Equal(3, written.RootElement.GetProperty("ints").GetProperty("Level").GetInt32());
+        Assert.Equal("untouched", File.ReadAllText(elsewhere));
+        var left = Directory.GetFileSystemEntries(folder.Path, "*" + AtomicFile.TemporarySuffix);
+        Assert.Equal(leftover == "folder" ? [temporary] : [], left);
+    }
+
+    public static TheoryData<string> TakenNames => new() { "file", "folder" };
+
+    [Theory]
+    [MemberData(nameof(TakenNames))]
+    public void EachMalformedFileIsKeptUnderAFreeNameAndOnlyTheLastFiveFiles(string taken)
+    {
+        using var folder = new TempFolder();
+        using var host = HostOn(folder);
+        var prefs = host.World.Prefs;
+        var aside = prefs.FilePath + Preferences.CorruptSuffix;
+        if (taken == "folder") Directory.CreateDirectory(aside);
+        else File.WriteAllText(aside, "the first damaged file");
+
+        for (var i = 1; i <= 7; i++)
+        {
+            File.WriteAllText(prefs.FilePath, $"damaged {i}");
+            prefs.Reload();
+            Assert.False(File.Exists(prefs.FilePath));
+            Assert.Contains($"'{aside}.{i}'", host.Log.Warnings.Last());
+        }
+
+        // The newest five files; a folder is never removed.
+        var kept = Enumerable.Range(3, 5).Select(i => $"{aside}.{i}").ToList();
+        Assert.Equal(kept.Select(k => $"damaged {k[^1]}"), kept.Select(File.ReadAllText));
+        var expected = (taken == "folder" ? [aside] : Array.Empty<string>()).Concat(kept).Order(StringComparer.Ordinal);
+        Assert.Equal(expected, Directory.GetFileSystemEntries(folder.Path, Preferences.FileName + "*").Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void AFileTheSystemRefusesIsLeftAloneAndNotWrittenOverInThatRun()
+    {
+        using var folder = new TempFolder();
+        using var host = HostOn(folder);
+        var prefs = host.World.Prefs;
+        File.WriteAllText(prefs.FilePath, "{\"ints\":{\"Level\":9}}");
+        var before = File.ReadAllBytes(prefs.FilePath);
+        prefs.OpenFile = _ => throw new UnauthorizedAccessException("Access to the path is denied.");
+        prefs.Reload();
+
+        var warning = Assert.Single(host.Log.Warnings);
+        Assert.Contains("cannot be read (Access to the path is denied.)", warning);
+        Assert.Contains(prefs.FilePath, warning);
+        prefs.SetInt("Level", 2);
+        prefs.Save();
+        prefs.Flush();
+
+        Assert.Equal(2, prefs.GetInt("Level"));
+        Assert.Equal(before, File.ReadAllBytes(prefs.FilePath));
+        Assert.Equal([prefs.FilePath], Directory.GetFileSystemEntries(folder.Path));
+        Assert.Single(host.Log.Warnings);
     }
 }

@@ -98,14 +98,16 @@ public class ProfileSaveTests
         profile.Coins = 120;
         profile.Level = 3;
         profile.UnlockSkin(PlayerSkin.Mime);
+        // Unlocking an owned skin, or the default that every profile owns, lists nothing new.
         profile.UnlockSkin(PlayerSkin.Mime);
+        profile.UnlockSkin(PlayerSkin.Default);
         profile.UnlockSkin(PlayerSkin.Chef);
         profile.CreateNewSkinProgress();
         profile.SkinProgress = 0.35f;
         profile.KeyAmount = 2;
         host.Step();
 
-        var expected = """{"noAds":true,"firstOpen":true,"rateShowed":true,"coins":120,"level":3,"currentSkin":6,"ownedSkins":[4,4,6],"skinProgress":0.35,"unlockSkinIndex":1,"keyAmount":2}""";
+        var expected = """{"noAds":true,"firstOpen":true,"rateShowed":true,"coins":120,"level":3,"currentSkin":6,"ownedSkins":[4,6],"skinProgress":0.35,"unlockSkinIndex":1,"keyAmount":2}""";
         Assert.Equal(Encoding.ASCII.GetBytes(expected), File.ReadAllBytes(folder.SavePath));
         Assert.True(profile.OwnedSkin(PlayerSkin.Mime));
         Assert.False(profile.OwnedSkin(PlayerSkin.Default));

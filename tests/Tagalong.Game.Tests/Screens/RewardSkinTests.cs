@@ -57,6 +57,23 @@ public sealed class RewardSkinTests
     }
 
     [Fact]
+    public void WithEverySkinOwnedBuyingTheOfferedDefaultListsNothingMore()
+    {
+        using var world = new ScreenWorld();
+        foreach (var skin in AssetManager.UNLOCK_SKIN_LIST) world.Profile.UnlockSkin(skin);
+        var owned = world.Profile.data.ownedSkins.ToList();
+        world.Profile.Coins = 5000;
+        var reward = world.OpenReward();
+        Assert.Equal(PlayerSkin.Default, reward.skinInProgress);
+
+        reward.OnClaimClick();
+
+        Assert.Equal(PlayerSkin.Default, world.Profile.CurrentSkin);
+        Assert.Equal(owned, world.Profile.data.ownedSkins);
+        Assert.Equal(AssetManager.UNLOCK_SKIN_LIST.Length, owned.Distinct().Count());
+    }
+
+    [Fact]
     public void DecliningPassesTheSkinsTurnAfterAnInterstitial()
     {
         using var world = new ScreenWorld();

@@ -37,30 +37,9 @@ public static class LevelFileJson
     /// </summary>
     public static LevelFile ReadFile(string path)
     {
-        byte[] bytes;
-        try
-        {
-            var named = new FileInfo(path);
-            // A link is measured by what it leads to.
-            var info = named.LinkTarget != null ? named.ResolveLinkTarget(returnFinalTarget: true) as FileInfo ?? named : named;
-            info.Refresh();
-            if (!info.Exists) throw new LevelFileException("", "does not exist");
-            if (info.Length == 0) throw new LevelFileException("", "is empty or not a regular file");
-            if (info.Length > MaxBytes) throw new LevelFileException("", $"is {info.Length} bytes long, more than the {MaxBytes} a level may have");
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            // One byte more than measured shows a file that grew since.
-            var buffer = new byte[info.Length + 1];
-            var length = 0;
-            int read;
-            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0) length += read;
-            if (length > info.Length) throw new LevelFileException("", "changed while it was read");
-            bytes = buffer[..length];
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new LevelFileException("", "cannot be read (" + ex.Message + ")");
-        }
-        return Read(bytes);
+        if (DataFileReader.TryRead(path, MaxBytes, out var bytes, out var problem, out var reason)) return Read(bytes);
+        // A folder named like a level is no level file there.
+        throw new LevelFileException("", problem == DataFileProblem.NotAFile ? "does not exist as a file" : reason);
     }
 
     // "$.parts[0].elements[3].at" reads better as "parts[0].elements[3].at".
