@@ -9,7 +9,7 @@ namespace Tagalong.Desktop;
 /// Runs a world in a native window: steps it on real elapsed time, draws it, plays its sound and feeds
 /// it the mouse, keyboard and gamepad. Esc or losing focus pauses and shows the pause menu, M turns all
 /// sound off or on, F11 toggles fullscreen, F12 saves a screenshot into the data folder. Closing the
-/// window at any moment, or Quit in the menu, runs the quit step first, so the game's save reaches the disk.
+/// window at any moment (its destruction from outside too), or Quit in the menu, runs the quit step first, so the game's save reaches the disk.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -115,6 +115,7 @@ public sealed class DesktopHost : IDisposable
     public bool StepFrame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        ReportXErrors();
         if (shutDown || world.HasQuit || CloseRequested) return false;
         var now = clock.Elapsed.TotalSeconds;
         var elapsed = lastFrameAt is { } last ? now - last : FirstFrameSeconds;
@@ -129,6 +130,7 @@ public sealed class DesktopHost : IDisposable
         audio?.Pump();
         FrameCount++;
         if (screenshotRequested) SaveScreenshot();
+        ReportXErrors();
         return !CloseRequested;
     }
 
@@ -177,7 +179,15 @@ public sealed class DesktopHost : IDisposable
         window.Dispose();
     }
 
-    private bool CloseRequested => window.ShouldClose || world.QuitRequested;
+    private bool CloseRequested => window.ShouldClose || window.Lost || world.QuitRequested;
+
+    private void ReportXErrors()
+    {
+        if (!XErrorTrap.TryTake(out var error, out var errors)) return;
+        var more = errors > 1 ? $" ({errors - 1} more since)" : "";
+        if (error.LosesWindow) world.Log.Info($"The window was destroyed from outside ({error.Describe()}{more}); the game quits as if it had been closed.");
+        else world.Log.Warning($"The window library reported {error.Describe()}{more}; the game goes on.");
+    }
 
     private void HandleHostKeys()
     {
@@ -284,7 +294,8 @@ public sealed class DesktopHost : IDisposable
         if (shutDown) return;
         shutDown = true;
         if (world.HasQuit) return;
-        if (options.RememberWindow) window.Remember(world.Prefs);
+        // A destroyed window has no placement left to remember.
+        if (options.RememberWindow && !window.Lost) window.Remember(world.Prefs);
         world.Quit();
     }
 }
