@@ -38,7 +38,7 @@ internal static class LevelPlayer
         // Read before the result screen: the chest room may spend the keys after it.
         var gameplay = Gameplay.Instance;
         var character = gameplay?.Character;
-        var error = host.Log.Errors.FirstOrDefault(e => !Expected(e));
+        var error = host.Log.Errors.FirstOrDefault(e => !KnownErrors.IsBenign(e));
         var outcome = error != null ? LevelOutcome.Broken
             : stats.LevelsWon > 0 ? LevelOutcome.Won : stats.LevelsLost > 0 ? LevelOutcome.Lost : LevelOutcome.Timeout;
         var playFrames = startFrame == null ? 0 : (endFrame ?? host.FrameCount) - startFrame.Value;
@@ -54,7 +54,4 @@ internal static class LevelPlayer
             Seconds: playFrames * host.FrameTime,
             Error: error);
     }
-
-    // A fresh profile has no save file yet, and a struck crate column writes its index; neither is the level's fault.
-    private static bool Expected(string error) => error == "Cannot load game data!" || int.TryParse(error, out _);
 }
