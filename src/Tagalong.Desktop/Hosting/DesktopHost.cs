@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private double? lastFrameAt;
     private bool screenshotRequested;
     private bool shutDown;
+    private bool connectionLost;
     private bool disposed;
 
     /// <summary>Opens the window (and the audio device unless <see cref="DesktopOptions.Audio"/> is off) and takes over drawing and input of <paramref name="world"/>.</summary>
@@ -61,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         }
         world.FrameRenderer = renderer;
         world.Input.AddProvider(input);
+        XErrorTrap.OnConnectionLost(QuitOnLostConnection);
         FollowWindowSize();
     }
 
@@ -171,6 +173,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         Shutdown();
         disposed = true;
+        XErrorTrap.OnConnectionLost(null);
         world.Input.RemoveProvider(input);
         if (ReferenceEquals(world.FrameRenderer, renderer)) world.FrameRenderer = null;
         renderer.Dispose();
@@ -288,6 +291,14 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Runs the quit step from inside Xlib, which ends the process next: the display is gone, so nothing more is drawn or asked of it.</summary>
+    private void QuitOnLostConnection()
+    {
+        connectionLost = true;
+        world.Log.Warning("The connection to the display was lost; the game quits and saves before the window library ends the process.");
+        Shutdown();
+    }
+
     /// <summary>Remembers the window, then runs the world's quit step (where the game saves), once.</summary>
     private void Shutdown()
     {
@@ -295,7 +306,7 @@ public sealed class DesktopHost : IDisposable
         shutDown = true;
         if (world.HasQuit) return;
         // A destroyed window has no placement left to remember.
-        if (options.RememberWindow && !window.Lost) window.Remember(world.Prefs);
+        if (options.RememberWindow && !window.Lost && !connectionLost) window.Remember(world.Prefs);
         world.Quit();
     }
 }

@@ -6,7 +6,9 @@ namespace Tagalong.Desktop;
 /// Replaces Xlib's default error handler, which prints the error and exits the process. GLFW draws into
 /// its window without checking that it still exists, so a window destroyed from outside (the window
 /// manager, <c>xdotool windowclose</c>) would end the game before its quit step. The handler only records
-/// the error; the host reads it on its next frame and closes through the quit step.
+/// the error; the host reads it on its next frame and closes through the quit step. A broken connection
+/// (<c>xdotool windowkill</c>, the X server going away) cannot be survived: Xlib exits after its IO error
+/// handler, so that handler runs the host's quit step first.
 /// </summary>
 internal static unsafe class XErrorTrap
 {
@@ -28,6 +30,7 @@ internal static unsafe class XErrorTrap
     private static XError? first;
     private static bool windowLost;
     private static int count;
+    private static Action? connectionLost;
 
     /// <summary>True once the handler is in place; false where there is no Xlib (another system, or Wayland without it).</summary>
     public static bool Installed => installed;
@@ -45,8 +48,11 @@ internal static unsafe class XErrorTrap
             // The same library GLFW loaded, so the handler is the one its display connection calls.
             if (!NativeLibrary.TryLoad("libX11.so.6", out var library)) return false;
             if (!NativeLibrary.TryGetExport(library, "XSetErrorHandler", out var setter)) return false;
+            if (!NativeLibrary.TryGetExport(library, "XSetIOErrorHandler", out var ioSetter)) return false;
             var set = (delegate* unmanaged<delegate* unmanaged<nint, XErrorEvent*, int>, nint>)setter;
             set(&Handle);
+            var setIo = (delegate* unmanaged<delegate* unmanaged<nint, int>, nint>)ioSetter;
+            setIo(&HandleIo);
             installed = true;
             return true;
         }
@@ -63,6 +69,23 @@ internal static unsafe class XErrorTrap
             first = null;
             count = 0;
             return true;
+        }
+    }
+
+    /// <summary>What runs, once, when the connection to the display breaks, just before Xlib ends the process; null runs nothing.</summary>
+    public static void OnConnectionLost(Action? quit) => Volatile.Write(ref connectionLost, quit);
+
+    /// <summary>Runs the action given to <see cref="OnConnectionLost"/> once; it runs inside an Xlib call, so nothing may escape it.</summary>
+    internal static void ConnectionLost()
+    {
+        var quit = Interlocked.Exchange(ref connectionLost, null);
+        try
+        {
+            quit?.Invoke();
+        }
+        catch (Exception)
+        {
+            // The process ends next either way; an exception thrown into Xlib would crash it without the rest of the quit.
         }
     }
 
@@ -93,6 +116,14 @@ internal static unsafe class XErrorTrap
     {
         Record(new XError(report->ErrorCode, report->RequestCode, report->MinorCode, report->ResourceId));
         // Xlib ignores the value.
+        return 0;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int HandleIo(nint display)
+    {
+        ConnectionLost();
+        // Xlib exits the process when this returns.
         return 0;
     }
 }

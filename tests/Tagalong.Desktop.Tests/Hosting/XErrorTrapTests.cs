@@ -54,4 +54,30 @@ public class XErrorTrapTests
         Assert.Equal("X error 9 (BadDrawable) on request 130.3, resource 0x200007", new XError(9, 130, 3, 0x200007).Describe());
         Assert.Equal("X error 2 on request 12.0, resource 0x0", new XError(2, 12, 0, 0).Describe());
     }
+
+    [Fact]
+    public void ALostConnectionRunsTheQuitGivenOnceAndNothingItThrowsEscapes()
+    {
+        var quits = 0;
+        try
+        {
+            XErrorTrap.OnConnectionLost(() => quits++);
+            XErrorTrap.ConnectionLost();
+            XErrorTrap.ConnectionLost();
+            Assert.Equal(1, quits);
+
+            XErrorTrap.OnConnectionLost(() => throw new InvalidOperationException("the quit step failed"));
+            XErrorTrap.ConnectionLost();
+
+            // A host that closed takes its quit away.
+            XErrorTrap.OnConnectionLost(() => quits++);
+            XErrorTrap.OnConnectionLost(null);
+            XErrorTrap.ConnectionLost();
+            Assert.Equal(1, quits);
+        }
+        finally
+        {
+            XErrorTrap.OnConnectionLost(null);
+        }
+    }
 }

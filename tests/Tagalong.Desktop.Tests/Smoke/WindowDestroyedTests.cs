@@ -42,6 +42,24 @@ public class WindowDestroyedTests
         Assert.Empty(window.Log.Errors);
     }
 
+    // What Xlib's IO error handler calls when the connection breaks (xdotool windowkill); the process ends after it.
+    [DisplayFact]
+    public void ALostConnectionRunsTheQuitStepOnceFromTheWindowLibrary()
+    {
+        using var window = new WindowFixture();
+        var probe = new GameObject("probe").AddComponent<QuitProbe>();
+        Assert.True(window.Host.StepFrame());
+
+        XErrorTrap.ConnectionLost();
+
+        Assert.Equal(1, probe.Quits);
+        Assert.True(window.World.HasQuit);
+        Assert.Contains(window.Log.Warnings, m => m.StartsWith("The connection to the display was lost", StringComparison.Ordinal));
+        Assert.False(window.Host.StepFrame());
+        window.Host.Dispose();
+        Assert.Equal(1, probe.Quits);
+    }
+
     private static string Xdotool(params string[] arguments)
     {
         var start = new ProcessStartInfo(XdotoolFactAttribute.Tool!) { RedirectStandardOutput = true, RedirectStandardError = true };
