@@ -32,9 +32,6 @@ internal static unsafe class XErrorTrap
     private static int count;
     private static Action? connectionLost;
 
-    /// <summary>True once the handler is in place; false where there is no Xlib (another system, or Wayland without it).</summary>
-    public static bool Installed => installed;
-
     /// <summary>True once an error said the window is gone (see <see cref="XError.LosesWindow"/>), until <see cref="Reset"/>.</summary>
     public static bool WindowLost => Volatile.Read(ref windowLost);
 
