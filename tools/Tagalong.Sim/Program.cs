@@ -2,12 +2,20 @@ using System.Diagnostics;
 using System.Globalization;
 using Tagalong.Sim;
 
-// Plays the chosen levels with the computer player and proves each can be won; see ValidateOptions.Usage.
-if (args is ["--help" or "-h"] or ["validate", "--help" or "-h"])
+// Plays the chosen levels with the computer player and proves each can be won (ValidateOptions.Usage),
+// or plays many in one world to show leaks (SoakOptions.Usage).
+if (args is ["--help" or "-h"])
+{
+    Console.WriteLine(ValidateOptions.Usage);
+    Console.WriteLine(SoakOptions.Usage);
+    return 0;
+}
+if (args is ["validate", "--help" or "-h"])
 {
     Console.WriteLine(ValidateOptions.Usage);
     return 0;
 }
+if (args is ["soak", ..]) return SoakCommand.Run(args);
 if (!ValidateOptions.TryParse(args, AssetManager.levelCount, out var options, out var error))
 {
     Console.Error.WriteLine(error);

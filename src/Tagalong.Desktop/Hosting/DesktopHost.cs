@@ -9,7 +9,7 @@ namespace Tagalong.Desktop;
 /// Runs a world in a native window: steps it on real elapsed time, draws it, plays its sound and feeds
 /// it the mouse, keyboard and gamepad. Esc or losing focus pauses and shows the pause menu, M turns all
 /// sound off or on, F11 toggles fullscreen, F12 saves a screenshot into the data folder. Closing the
-/// window at any moment, or Quit in the menu, runs the quit step first, so the game's save reaches the disk.
+/// window at any moment (its destruction from outside too), or Quit in the menu, runs the quit step first, so the game's save reaches the disk.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private double? lastFrameAt;
     private bool screenshotRequested;
     private bool shutDown;
+    private bool connectionLost;
     private bool disposed;
 
     /// <summary>Opens the window (and the audio device unless <see cref="DesktopOptions.Audio"/> is off) and takes over drawing and input of <paramref name="world"/>.</summary>
@@ -61,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         }
         world.FrameRenderer = renderer;
         world.Input.AddProvider(input);
+        XErrorTrap.OnConnectionLost(QuitOnLostConnection);
         FollowWindowSize();
     }
 
@@ -115,6 +117,7 @@ public sealed class DesktopHost : IDisposable
     public bool StepFrame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        ReportXErrors();
         if (shutDown || world.HasQuit || CloseRequested) return false;
         var now = clock.Elapsed.TotalSeconds;
         var elapsed = lastFrameAt is { } last ? now - last : FirstFrameSeconds;
@@ -129,6 +132,7 @@ public sealed class DesktopHost : IDisposable
         audio?.Pump();
         FrameCount++;
         if (screenshotRequested) SaveScreenshot();
+        ReportXErrors();
         return !CloseRequested;
     }
 
@@ -169,6 +173,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         Shutdown();
         disposed = true;
+        XErrorTrap.OnConnectionLost(null);
         world.Input.RemoveProvider(input);
         if (ReferenceEquals(world.FrameRenderer, renderer)) world.FrameRenderer = null;
         renderer.Dispose();
@@ -177,7 +182,15 @@ public sealed class DesktopHost : IDisposable
         window.Dispose();
     }
 
-    private bool CloseRequested => window.ShouldClose || world.QuitRequested;
+    private bool CloseRequested => window.ShouldClose || window.Lost || world.QuitRequested;
+
+    private void ReportXErrors()
+    {
+        if (!XErrorTrap.TryTake(out var error, out var errors)) return;
+        var more = errors > 1 ? $" ({errors - 1} more since)" : "";
+        if (error.LosesWindow) world.Log.Info($"The window was destroyed from outside ({error.Describe()}{more}); the game quits as if it had been closed.");
+        else world.Log.Warning($"The window library reported {error.Describe()}{more}; the game goes on.");
+    }
 
     private void HandleHostKeys()
     {
@@ -278,13 +291,22 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Runs the quit step from inside Xlib, which ends the process next: the display is gone, so nothing more is drawn or asked of it.</summary>
+    private void QuitOnLostConnection()
+    {
+        connectionLost = true;
+        world.Log.Warning("The connection to the display was lost; the game quits and saves before the window library ends the process.");
+        Shutdown();
+    }
+
     /// <summary>Remembers the window, then runs the world's quit step (where the game saves), once.</summary>
     private void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
         if (world.HasQuit) return;
-        if (options.RememberWindow) window.Remember(world.Prefs);
+        // A destroyed window has no placement left to remember.
+        if (options.RememberWindow && !window.Lost && !connectionLost) window.Remember(world.Prefs);
         world.Quit();
     }
 }

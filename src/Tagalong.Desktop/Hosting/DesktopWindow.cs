@@ -31,6 +31,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True once the user asked to close the window (its close button or the window manager).</summary>
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    /// <summary>True once the X server said the window no longer exists: something outside destroyed it.</summary>
+    public bool Lost => XErrorTrap.WindowLost;
+
     public bool IsFocused => Raylib.IsWindowFocused();
 
     /// <summary>The drawable size in pixels.</summary>
@@ -93,6 +96,9 @@ internal sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened: no usable OpenGL 3.3 display was found.");
         anyOpen = true;
+        // From here on an X error is recorded instead of ending the process (see XErrorTrap).
+        XErrorTrap.Install();
+        XErrorTrap.Reset();
 
         var window = new DesktopWindow { libraryCapture = capture };
         // Esc pauses the game; it must never close the window.

@@ -154,6 +154,28 @@ public sealed class SceneUnits
         Survivors.RootList.Add(root);
     }
 
+    /// <summary>Game objects in the loaded units and among the survivors, children included; templates belong to no unit and are not counted.</summary>
+    public int CountObjects()
+    {
+        var count = CountObjects(Survivors);
+        for (var i = 0; i < loaded.Count; i++) count += CountObjects(loaded[i]);
+        return count;
+    }
+
+    private static int CountObjects(SceneUnit unit)
+    {
+        var count = 0;
+        for (var i = 0; i < unit.RootList.Count; i++) count += CountTree(unit.RootList[i].Transform);
+        return count;
+    }
+
+    private static int CountTree(Transform node)
+    {
+        var count = 1;
+        for (var i = 0; i < node.ChildList.Count; i++) count += CountTree(node.ChildList[i]);
+        return count;
+    }
+
     /// <summary>Loaded units first, in load order, then the survivors.</summary>
     private IEnumerable<SceneUnit> SearchOrder()
     {

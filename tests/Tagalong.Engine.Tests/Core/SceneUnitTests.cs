@@ -45,6 +45,29 @@ public class SceneUnitTests
     }
 
     [Fact]
+    public void TheObjectCountTakesChildrenAndSurvivorsAndLeavesOutTemplatesUnloadedUnitsAndTheDestroyed()
+    {
+        using var host = HostWithUnits();
+        host.World.Scenes.Load("Gameplay");
+        host.Step();
+        Assert.Equal(2, host.World.Scenes.CountObjects());
+
+        var survivor = new GameObject("manager");
+        _ = new GameObject("child", survivor.Transform);
+        GameObject.DontDestroyOnLoad(survivor);
+        var template = GameObject.CreateTemplate("template");
+        _ = new GameObject("part", template.Transform);
+        Assert.Equal(4, host.World.Scenes.CountObjects());
+
+        host.World.Scenes.Load("Home");
+        host.Step();
+        Assert.Equal(3, host.World.Scenes.CountObjects());
+        GameObject.Destroy(survivor);
+        host.Step();
+        Assert.Equal(1, host.World.Scenes.CountObjects());
+    }
+
+    [Fact]
     public void AReplaceLoadUnloadsEverythingButTheSurvivorsAndAnAdditiveLoadKeepsWhatIsLoaded()
     {
         using var host = HostWithUnits();
