@@ -22,7 +22,7 @@ public sealed class SoakTests
         Assert.All(rows, row => Assert.True(int.Parse(row[3]) > 0, "no objects counted"));
         Assert.All(rows, row => Assert.Equal("0", row[5]));
         Assert.StartsWith("3 runs (3 won by run 3) to level 4 in ", lines[^1]);
-        Assert.Contains("0 unexpected error lines", lines[^1]);
+        Assert.Contains("; 0 error lines", lines[^1]);
         Assert.Equal(5, lines.Length);
         Assert.Equal("", errors.ToString());
     }
