@@ -1,0 +1,40 @@
+namespace Tagalong.Fuzz.Tests;
+
+/// <summary>Every case that once failed is replayed; one under Fixtures/Pending waits for the fix of its fault.</summary>
+public sealed class FixtureTests
+{
+    [Fact]
+    public void FixedCasesPass() => ReplayAll(".");
+
+    [Fact(Skip = PendingFaults.Reason)]
+    public void PendingCasesPass() => ReplayAll("Pending");
+
+    [Fact]
+    public void PendingFixturesStillNameTheirCase()
+    {
+        // Checked without running them, so a generator change cannot quietly turn them into other cases.
+        foreach (var path in Fixture.Files("Pending"))
+        {
+            var fixture = Fixture.Read(path);
+            var c = FuzzCase.Of(fixture.Seed, fixture.Number);
+            Assert.Equal((fixture.Name, fixture.Target, fixture.Damage), (fixture.Name, c.Target.ToString(), c.Damage.ToString()));
+        }
+    }
+
+    private static void ReplayAll(string folder)
+    {
+        var failures = new List<string>();
+        foreach (var path in Fixture.Files(folder))
+        {
+            try
+            {
+                FixtureReplay.Passes(path);
+            }
+            catch (Xunit.Sdk.XunitException ex)
+            {
+                failures.Add(ex.Message);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
