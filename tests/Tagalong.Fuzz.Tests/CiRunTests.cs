@@ -1,6 +1,7 @@
 namespace Tagalong.Fuzz.Tests;
 
 /// <summary>A few hundred cases of the long run, small enough for every build.</summary>
+[Collection(FuzzCollection.Name)]
 public sealed class CiRunTests
 {
     private const int Seed = 1;
@@ -15,7 +16,7 @@ public sealed class CiRunTests
     }
 
     /// <summary>All the cases, the directories, links and pipes in place of a file too.</summary>
-    [Fact(Skip = PendingFaults.Reason)]
+    [Fact]
     public void EveryCaseNeverFaults() =>
         AssertClean(new FuzzRun { Seed = Seed, Numbers = Enumerable.Range(0, Cases).ToList(), Jobs = Environment.ProcessorCount }.Run());
 

@@ -1,19 +1,17 @@
 namespace Tagalong.Fuzz.Tests;
 
-/// <summary>Every case that once failed is replayed; one under Fixtures/Pending waits for the fix of its fault.</summary>
+/// <summary>Every case that once failed is replayed.</summary>
+[Collection(FuzzCollection.Name)]
 public sealed class FixtureTests
 {
     [Fact]
     public void FixedCasesPass() => ReplayAll(".");
 
-    [Fact(Skip = PendingFaults.Reason)]
-    public void PendingCasesPass() => ReplayAll("Pending");
-
     [Fact]
-    public void PendingFixturesStillNameTheirCase()
+    public void FixturesStillNameTheirCase()
     {
         // Checked without running them, so a generator change cannot quietly turn them into other cases.
-        foreach (var path in Fixture.Files("Pending"))
+        foreach (var path in Fixture.Files("."))
         {
             var fixture = Fixture.Read(path);
             var c = FuzzCase.Of(fixture.Seed, fixture.Number);

@@ -88,7 +88,18 @@ internal sealed class FuzzRun
             throw new InvalidOperationException($"Planting {c} failed: {ex.Message}", ex);
         }
         CaseResult? result = null;
-        var thread = new Thread(() => result = CaseRunner.Run(c, files, Frames), 64 * 1024 * 1024) { Name = "fuzz " + c.Number, IsBackground = true };
+        var thread = new Thread(() =>
+        {
+            // A fault of the harness's own checks is reported with the case rather than ending the run.
+            try
+            {
+                result = CaseRunner.Run(c, files, Frames);
+            }
+            catch (Exception ex)
+            {
+                result = new CaseResult(c, Outcome.Crash, "the harness's check failed: " + ex.GetType().Name + ": " + ex.Message);
+            }
+        }, 64 * 1024 * 1024) { Name = "fuzz " + c.Number, IsBackground = true };
         thread.Start();
         if (c.Damage == Damage.Fifo && !thread.Join(PipeGrace))
         {

@@ -37,7 +37,8 @@ internal static class PrefsRules
             }
             return !keys.Contains("");
         }
-        catch (JsonException)
+        // A key holding invalid UTF-8 parses and fails only when it is read as text, as in the game.
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
             return false;
         }

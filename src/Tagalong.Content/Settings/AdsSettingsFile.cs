@@ -40,14 +40,10 @@ public static class AdsSettingsFile
 
     internal static Contents ReadFile(string path)
     {
-        string text;
-        try
+        var text = SettingsText.Read(path, out var reason);
+        if (text == null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Ads settings '{path}' cannot be read ({LogText.Clip(ex.Message)}); the direct network uses its test identifiers and the mediation service has no key.");
+            Log.Warning($"Ads settings '{path}' cannot be read ({LogText.Clip(reason)}); the direct network uses its test identifiers and the mediation service has no key.");
             return new Contents(null, null, null);
         }
         return Parse(text, path);

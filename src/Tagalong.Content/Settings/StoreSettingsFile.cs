@@ -31,9 +31,10 @@ public static class StoreSettingsFile
         StoreSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<StoreSettings>(File.ReadAllText(path), Options);
+            var text = SettingsText.Read(path, out var reason) ?? throw new IOException(reason);
+            settings = JsonSerializer.Deserialize<StoreSettings>(text, Options);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception ex) when (ex is IOException or JsonException)
         {
             Log.Warning($"Store settings '{path}' cannot be read ({LogText.Clip(ex.Message)}); store pages will not open.");
             return null;

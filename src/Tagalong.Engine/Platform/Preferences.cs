@@ -146,7 +146,8 @@ public sealed class Preferences
         {
             Parse(bytes, entries);
         }
-        catch (Exception ex) when (ex is JsonException or FormatException)
+        // A string of invalid UTF-8 parses, and only fails when it is read as text.
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
         {
             entries.Clear();
             SetAside(ex.Message);
