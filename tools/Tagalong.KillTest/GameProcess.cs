@@ -12,17 +12,18 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => this.process = process;
 
-    /// <summary>Starts the game at <paramref name="gamePath"/> on <paramref name="dataDir"/>.</summary>
-    public static GameProcess Start(string gamePath, string dataDir, int seed)
+    /// <summary>Starts the game with <paramref name="command"/> on <paramref name="dataDir"/>.</summary>
+    public static GameProcess Start(GameCommand command, string dataDir, int seed)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(command.FileName)
         {
             UseShellExecute = false,
             // The console copy of the log is not needed; the file in the data folder is what is checked.
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { gamePath, "--headless", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        foreach (var arg in command.Leading) info.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "--headless", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dataDir })
             info.ArgumentList.Add(arg);
         var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");

@@ -9,16 +9,12 @@ namespace Tagalong.KillTest;
 /// </summary>
 internal sealed class KillRun
 {
-    private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan WriteTimeout = TimeSpan.FromSeconds(10);
-    private const int WritesLetBy = 6;
-
-    private readonly string gamePath;
+    private readonly GameCommand command;
+    private readonly KillSettings settings;
     private readonly string dataDir;
     private readonly string evidenceDir;
     private readonly Random random;
     private readonly int seed;
-    private readonly int maxDelayMs;
     private readonly KillReport report = new();
     private readonly FileInfo save;
 
@@ -27,12 +23,12 @@ internal sealed class KillRun
     private byte[]? lastGoodBytes;
     private (DateTime, long) lastStamp;
 
-    public KillRun(string gamePath, string dataDir, int seed, int maxDelayMs)
+    public KillRun(GameCommand command, string dataDir, int seed, KillSettings settings)
     {
-        this.gamePath = gamePath;
+        this.command = command;
+        this.settings = settings;
         this.dataDir = dataDir;
         this.seed = seed;
-        this.maxDelayMs = maxDelayMs;
         random = new Random(seed);
         evidenceDir = Path.Combine(dataDir, "kill-evidence");
         save = new FileInfo(Path.Combine(dataDir, SaveReader.SaveName));
@@ -71,12 +67,12 @@ internal sealed class KillRun
         var expected = SaveReader.Read(save.FullName, out _) ?? new SaveState(1, 0, 0);
         Poll(kill);
 
-        var game = GameProcess.Start(gamePath, dataDir, unchecked(seed * 1000 + kill));
+        var game = GameProcess.Start(command, dataDir, unchecked(seed * 1000 + kill));
         var clock = Stopwatch.StartNew();
         (int Level, int Coins)? loaded;
         while ((loaded = LoadLine.Read(dataDir)) == null)
         {
-            if (game.HasExited || clock.Elapsed > LoadTimeout)
+            if (game.HasExited || clock.Elapsed > settings.LoadTimeout)
             {
                 report.Fault(kill, game.HasExited ? $"the game exited with {game.ExitCode} before loading the profile" : "no load line in time");
                 report.EarlyExits++;
@@ -99,31 +95,29 @@ internal sealed class KillRun
         if (moment == KillMoment.Random)
         {
             var until = Stopwatch.StartNew();
-            var delay = TimeSpan.FromMilliseconds(random.Next(maxDelayMs + 1));
+            var delay = TimeSpan.FromMilliseconds(random.Next(settings.MaxDelayMs + 1));
             while (until.Elapsed < delay && !game.HasExited) PollFor(kill, 1);
-            game.Kill();
+            if (!game.HasExited) game.Kill();
             report.KillsRandom++;
         }
         else
         {
             // Letting a few writes by lets progress build up over the run instead of stopping at the first save.
-            watcher.Arm(game, moment, random.Next(WritesLetBy + 1));
+            watcher.Arm(game, moment, random.Next(settings.WritesLetBy + 1));
             var waited = Stopwatch.StartNew();
-            while (!watcher.Fired.WaitOne(0) && waited.Elapsed < WriteTimeout && !game.HasExited) PollFor(kill, 1);
+            while (!watcher.Fired.WaitOne(0) && waited.Elapsed < settings.WriteTimeout && !game.HasExited) PollFor(kill, 1);
             watcher.Disarm();
             if (watcher.Fired.WaitOne(0))
             {
                 if (moment == KillMoment.AfterWrite) report.KillsAfterWrite++;
                 else report.KillsDuringWrite++;
                 report.LatenciesMs.Add(watcher.LatencyTicks * 1000.0 / Stopwatch.Frequency);
+                return;
             }
-            else
-            {
-                report.WritesNotSeen++;
-                report.KillsRandom++;
-            }
+            report.WritesNotSeen++;
+            report.KillsRandom++;
         }
-        if (game.HasExited && !watcher.Fired.WaitOne(0) && moment != KillMoment.Random)
+        if (game.HasExited)
         {
             report.EarlyExits++;
             report.Fault(kill, $"the game exited with {game.ExitCode} before its kill");
@@ -160,6 +154,13 @@ internal sealed class KillRun
             report.Fault(kill, $"the save read while the game ran is unreadable ({problem})");
             Keep(kill, "running", bytes);
             return;
+        }
+        // A file written after a kill that goes back means the start before it lost the progress.
+        if (lastSeen is { } before && ProgressCheck.Lost(before, state.Value) is { } lost)
+        {
+            report.ProgressLost++;
+            report.Fault(kill, "a save written while the game ran went back: " + lost);
+            Keep(kill, "went-back", bytes);
         }
         lastSeen = state;
         lastGoodBytes = bytes;

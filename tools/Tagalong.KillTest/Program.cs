@@ -21,7 +21,7 @@ if (game == null || !File.Exists(game))
 var dataDir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "tagalong-kill-" + Guid.NewGuid().ToString("N"));
 Console.WriteLine($"game {game}");
 Console.WriteLine($"data {dataDir}");
-var report = new KillRun(game, dataDir, options.Seed, options.MaxDelayMs).Run(options.Kills, Console.WriteLine);
+var report = new KillRun(GameCommand.Dotnet(game), dataDir, options.Seed, new KillSettings { MaxDelayMs = options.MaxDelayMs }).Run(options.Kills, Console.WriteLine);
 Console.Write(report.Format());
 if (report.Passed && options.DataDir == null) Directory.Delete(dataDir, recursive: true);
 else Console.WriteLine($"data kept in {dataDir}");

@@ -23,8 +23,7 @@ internal static class SaveReader
                 problem = $"the file holds a {root.ValueKind}, not an object";
                 return null;
             }
-            if (!root.TryGetProperty("level", out var level) || !level.TryGetInt32(out var levelValue)
-                || !root.TryGetProperty("coins", out var coins) || !coins.TryGetInt32(out var coinsValue))
+            if (!TryInt(root, "level", out var levelValue) || !TryInt(root, "coins", out var coinsValue))
             {
                 problem = "level or coins is missing or not a whole number";
                 return null;
@@ -39,6 +38,12 @@ internal static class SaveReader
             problem = bytes.Length == 0 ? "the file is empty" : ex.Message;
             return null;
         }
+    }
+
+    private static bool TryInt(JsonElement root, string name, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var member) && member.ValueKind == JsonValueKind.Number && member.TryGetInt32(out value);
     }
 
     /// <summary>Reads the file at <paramref name="path"/>; null with the reason when it is missing or holds no profile.</summary>
