@@ -24,10 +24,30 @@ public static class Levels
         ArgumentNullException.ThrowIfNull(assets);
         ElementTemplates.Register(assets);
         var from = folder ?? ShippedFolder;
+        var recent = new RecentLevel();
         for (var number = 1; number <= AssetManager.levelCount; number++)
         {
             var n = number;
-            assets.RegisterLoader(PathOf(n), () => Load(assets, Path.Combine(from, FileName(n)), "Level" + n.ToString(CultureInfo.InvariantCulture)));
+            // A built level holds its roads, elements and five themes of scenery, several megabytes: only the
+            // one played last is kept, so a long session does not carry all sixty.
+            assets.RegisterLoader(PathOf(n), () => recent.Get(n, () => Load(assets, Path.Combine(from, FileName(n)), "Level" + n.ToString(CultureInfo.InvariantCulture))), keep: false);
+        }
+    }
+
+    /// <summary>The level built last, by number; a refused file is remembered too, so it is refused once.</summary>
+    private sealed class RecentLevel
+    {
+        private int number;
+        private GameObject? template;
+
+        public GameObject? Get(int n, Func<GameObject?> build)
+        {
+            if (n != number)
+            {
+                template = build();
+                number = n;
+            }
+            return template;
         }
     }
 

@@ -2,13 +2,15 @@ namespace Tagalong.Engine;
 
 /// <summary>
 /// Assets by path: prefab templates, level templates, sound clips, settings. Content registers them
-/// at start-up, directly or as a loader that runs on first use; a missing path yields nothing.
+/// at start-up, directly or as a loader that runs on first use (or, for assets too large to keep them
+/// all, on every use); a missing path yields nothing.
 /// </summary>
 public sealed class AssetRegistry
 {
     private readonly World world;
     private readonly Dictionary<string, object?> assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object?>> loaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Func<object?>> uncachedLoaders = new(StringComparer.Ordinal);
 
     internal AssetRegistry(World world) => this.world = world;
 
@@ -17,21 +19,27 @@ public sealed class AssetRegistry
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(asset);
         loaders.Remove(path);
+        uncachedLoaders.Remove(path);
         assets[path] = asset;
     }
 
-    /// <summary>Registers a loader that builds the asset on its first load; a failing loader is logged and yields nothing.</summary>
-    public void RegisterLoader(string path, Func<object?> loader)
+    /// <summary>
+    /// Registers a loader that builds the asset on its first load, or on every load when <paramref name="keep"/>
+    /// is false (the loader then decides what it keeps); a failing loader is logged and yields nothing.
+    /// </summary>
+    public void RegisterLoader(string path, Func<object?> loader, bool keep = true)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(loader);
         assets.Remove(path);
-        loaders[path] = loader;
+        loaders.Remove(path);
+        uncachedLoaders.Remove(path);
+        (keep ? loaders : uncachedLoaders)[path] = loader;
     }
 
-    public bool Contains(string path) => assets.ContainsKey(path) || loaders.ContainsKey(path);
+    public bool Contains(string path) => assets.ContainsKey(path) || loaders.ContainsKey(path) || uncachedLoaders.ContainsKey(path);
 
-    public IEnumerable<string> Paths => assets.Keys.Concat(loaders.Keys);
+    public IEnumerable<string> Paths => assets.Keys.Concat(loaders.Keys).Concat(uncachedLoaders.Keys);
 
     /// <summary>
     /// The asset at <paramref name="path"/> if it is a T; for a component type, the component of that type
@@ -40,18 +48,24 @@ public sealed class AssetRegistry
     public T? Load<T>(string path) where T : class
     {
         if (assets.TryGetValue(path, out var asset)) return As<T>(asset);
+        if (uncachedLoaders.TryGetValue(path, out var uncached)) return As<T>(Run(path, uncached));
         if (!loaders.Remove(path, out var loader)) return null;
+        asset = Run(path, loader);
+        assets[path] = asset;
+        return As<T>(asset);
+    }
+
+    private object? Run(string path, Func<object?> loader)
+    {
         try
         {
-            asset = loader();
+            return loader();
         }
         catch (Exception ex)
         {
             world.Log.Error($"Loading the asset '{path}' failed: {ex.Message}");
-            asset = null;
+            return null;
         }
-        assets[path] = asset;
-        return As<T>(asset);
     }
 
     private static T? As<T>(object? asset) where T : class =>

@@ -160,3 +160,29 @@ public sealed class LevelFileTests : IDisposable
         public int GetHashCode((float, float, float) obj) => 0;
     }
 }
+
+public sealed class LevelTemplateKeepingTests
+{
+    [Fact]
+    public void OnlyTheLevelLoadedLastIsKeptAndLoadingItAgainDoesNotRebuildIt()
+    {
+        using var host = new HeadlessHost();
+        Tagalong.Content.Levels.Register(host.World.Assets);
+        var first = Weakly(host, 1);
+
+        var second = Load(host, 2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive, "The first level's template is still held after the second was loaded.");
+        Assert.Same(second, Load(host, 2));
+        Assert.Empty(host.Log.Errors);
+    }
+
+    // Not inlined, so no local of the test keeps the template alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Weakly(HeadlessHost host, int number) => new(Load(host, number));
+
+    private static GameObject Load(HeadlessHost host, int number) => host.World.Assets.Load<GameObject>(Tagalong.Content.Levels.PathOf(number))!;
+}
