@@ -34,6 +34,14 @@ public class ProgressCheckTests
     }
 
     [Fact]
+    public void WithEverySkinOwnedFewerCoinsCanBeTheDefaultFigureBought()
+    {
+        var allOwned = new SaveState(5, 1400, ProgressCheck.SkinsForSale);
+        Assert.Null(ProgressCheck.Lost(allOwned, allOwned with { Coins = 400 }));
+        Assert.NotNull(ProgressCheck.Lost(allOwned, allOwned with { Level = 4 }));
+    }
+
+    [Fact]
     public void ASkinLessIsLost()
     {
         Assert.NotNull(ProgressCheck.Lost(Before, new SaveState(5, 400, 0)));
