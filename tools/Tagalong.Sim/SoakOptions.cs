@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tagalong.Sim;
 
 /// <summary>What <c>soak</c> was asked to do: how many levels to play in one world, with which seed, reporting how often.</summary>
@@ -42,7 +40,7 @@ internal sealed record SoakOptions
             switch (flag)
             {
                 case "--levels":
-                    if (!TryCount(value, 1, 100_000, out var levels))
+                    if (!OptionValues.TryCount(value, 1, 100_000, out var levels))
                     {
                         error = $"--levels takes a number of levels from 1 to 100000, not '{value}'";
                         return false;
@@ -50,7 +48,7 @@ internal sealed record SoakOptions
                     options = options with { Levels = levels };
                     break;
                 case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    if (!OptionValues.TrySeed(value, out var seed))
                     {
                         error = $"--seed takes a whole number, not '{value}'";
                         return false;
@@ -58,7 +56,7 @@ internal sealed record SoakOptions
                     options = options with { Seed = seed };
                     break;
                 case "--every":
-                    if (!TryCount(value, 1, 100_000, out var every))
+                    if (!OptionValues.TryCount(value, 1, 100_000, out var every))
                     {
                         error = $"--every takes a number of levels from 1 to 100000, not '{value}'";
                         return false;
@@ -69,7 +67,4 @@ internal sealed record SoakOptions
         }
         return true;
     }
-
-    private static bool TryCount(string text, int min, int max, out int count) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= min && count <= max;
 }

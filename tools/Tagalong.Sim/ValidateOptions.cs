@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Tagalong.Sim;
 
 /// <summary>What <c>validate</c> was asked to do: which levels, with which seed, on how many threads, and where to draw the chart.</summary>
@@ -54,14 +52,14 @@ internal sealed record ValidateOptions
                     }
                     break;
                 case "--generated":
-                    if (!TryCount(value, 0, LevelList.Highest - prebuiltLevels, out generated))
+                    if (!OptionValues.TryCount(value, 0, LevelList.Highest - prebuiltLevels, out generated))
                     {
                         error = $"--generated takes a count of levels from 0, not '{value}'";
                         return false;
                     }
                     break;
                 case "--seed":
-                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    if (!OptionValues.TrySeed(value, out var seed))
                     {
                         error = $"--seed takes a whole number, not '{value}'";
                         return false;
@@ -84,7 +82,7 @@ internal sealed record ValidateOptions
                     options = options with { ChartPath = value };
                     break;
                 case "--jobs":
-                    if (!TryCount(value, 1, 1024, out var jobs))
+                    if (!OptionValues.TryCount(value, 1, 1024, out var jobs))
                     {
                         error = $"--jobs takes a number of threads from 1 to 1024, not '{value}'";
                         return false;
@@ -99,7 +97,4 @@ internal sealed record ValidateOptions
         options = options with { Levels = [.. levels] };
         return true;
     }
-
-    private static bool TryCount(string text, int min, int max, out int count) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= min && count <= max;
 }

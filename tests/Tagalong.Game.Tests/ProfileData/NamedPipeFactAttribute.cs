@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Platform;
 namespace Tagalong.Game.Tests.ProfileData;
 
 /// <summary>A test that needs a named pipe; it is skipped, saying why, where none can be made.</summary>

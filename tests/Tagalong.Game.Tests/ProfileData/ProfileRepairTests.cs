@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Platform;
 using System.Text;
 using Tagalong.Game;
 
