@@ -10,6 +10,8 @@ internal sealed record SoakOptions
 
     public int Seed { get; init; } = 7;
 
+    private static readonly string[] Flags = ["--levels", "--seed", "--every"];
+
     /// <summary>Runs between two report rows.</summary>
     public int Every { get; init; } = 25;
 
@@ -17,26 +19,10 @@ internal sealed record SoakOptions
     public static bool TryParse(IReadOnlyList<string> args, out SoakOptions options, out string error)
     {
         options = new SoakOptions();
-        error = "";
-        if (args.Count == 0 || args[0] != "soak")
-        {
-            error = args.Count == 0 ? "no command given; the command is 'soak'" : $"unknown command '{args[0]}'; the command is 'soak'";
-            return false;
-        }
+        if (!OptionValues.TryCommand(args, "soak", out error)) return false;
         for (var i = 1; i < args.Count; i++)
         {
-            var flag = args[i];
-            if (flag is not ("--levels" or "--seed" or "--every"))
-            {
-                error = $"unknown flag '{flag}'";
-                return false;
-            }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                error = $"{flag} needs a value";
-                return false;
-            }
-            var value = args[++i];
+            if (!OptionValues.TryFlag(args, ref i, Flags, out var flag, out var value, out error)) return false;
             switch (flag)
             {
                 case "--levels":
@@ -48,11 +34,7 @@ internal sealed record SoakOptions
                     options = options with { Levels = levels };
                     break;
                 case "--seed":
-                    if (!OptionValues.TrySeed(value, out var seed))
-                    {
-                        error = $"--seed takes a whole number, not '{value}'";
-                        return false;
-                    }
+                    if (!OptionValues.TrySeed(value, out var seed, out error)) return false;
                     options = options with { Seed = seed };
                     break;
                 case "--every":

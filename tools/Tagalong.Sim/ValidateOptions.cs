@@ -11,6 +11,8 @@ internal sealed record ValidateOptions
 
     public int Seed { get; init; } = 7;
 
+    private static readonly string[] Flags = ["--levels", "--generated", "--seed", "--chart", "--jobs"];
+
     public string? ChartPath { get; init; }
 
     public int Jobs { get; init; } = Environment.ProcessorCount;
@@ -19,29 +21,13 @@ internal sealed record ValidateOptions
     public static bool TryParse(IReadOnlyList<string> args, int prebuiltLevels, out ValidateOptions options, out string error)
     {
         options = new ValidateOptions();
-        error = "";
-        if (args.Count == 0 || args[0] != "validate")
-        {
-            error = args.Count == 0 ? "no command given; the command is 'validate'" : $"unknown command '{args[0]}'; the command is 'validate'";
-            return false;
-        }
+        if (!OptionValues.TryCommand(args, "validate", out error)) return false;
 
         IReadOnlyList<int> chosen = [.. Enumerable.Range(1, prebuiltLevels)];
         var generated = 0;
         for (var i = 1; i < args.Count; i++)
         {
-            var flag = args[i];
-            if (flag is not ("--levels" or "--generated" or "--seed" or "--chart" or "--jobs"))
-            {
-                error = $"unknown flag '{flag}'";
-                return false;
-            }
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            {
-                error = $"{flag} needs a value";
-                return false;
-            }
-            var value = args[++i];
+            if (!OptionValues.TryFlag(args, ref i, Flags, out var flag, out var value, out error)) return false;
             switch (flag)
             {
                 case "--levels":
@@ -59,11 +45,7 @@ internal sealed record ValidateOptions
                     }
                     break;
                 case "--seed":
-                    if (!OptionValues.TrySeed(value, out var seed))
-                    {
-                        error = $"--seed takes a whole number, not '{value}'";
-                        return false;
-                    }
+                    if (!OptionValues.TrySeed(value, out var seed, out error)) return false;
                     options = options with { Seed = seed };
                     break;
                 case "--chart":
