@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game;
 using Tagalong.Providers;
 
@@ -103,9 +104,7 @@ public class ShakeHapticsTests
         Taptic.Heavy();
         host.Step(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(10);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Over(10, () => host.Step());
 
         Assert.NotEqual(Vector2.Zero, host.World.Rendering.ViewShake);
         Assert.Equal(0, allocated);

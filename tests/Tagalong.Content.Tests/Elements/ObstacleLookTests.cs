@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Content;
 
 namespace Tagalong.Content.Tests.Elements;
@@ -90,10 +91,7 @@ public sealed class ObstacleLookTests : IDisposable
         Assert.Equal(Vector3.Zero, dropper.LocalScale);
 
         var figure = FigureAt(column.Transform.LocalPosition.X);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        boxes.OnHit(figure);
-        host.Step(45);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(() => boxes.OnHit(figure)) + Allocations.Over(45, () => host.Step());
         Assert.Equal(1, column.Height);
         Assert.True(allocated < 256, $"A second drop allocated {allocated} bytes.");
     }

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 namespace Tagalong.Desktop.Tests.Rendering;
 
 public class TransparentQueueTests
@@ -36,11 +37,12 @@ public class TransparentQueueTests
         var queue = new TransparentQueue<string>();
         for (var round = 0; round < 3; round++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            queue.Clear();
-            for (var i = 0; i < 200; i++) queue.Add((i * 37) % 101, "item");
-            queue.Sort();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            var allocated = Allocations.Of(() =>
+            {
+                queue.Clear();
+                for (var i = 0; i < 200; i++) queue.Add((i * 37) % 101, "item");
+                queue.Sort();
+            });
             // The first round grows the buffer; later ones reuse it.
             if (round > 0) Assert.Equal(0, allocated);
         }

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Animation;
@@ -180,12 +181,13 @@ public class AnimatorTests
         animator.SetTrigger("Running");
         animator.Step(Frame);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var i = 0;
+        var allocated = Allocations.Over(200, () =>
         {
             if (i % 50 == 0) animator.SetTrigger(i % 100 == 0 ? "Win" : "Running");
             animator.Step(Frame);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            i++;
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Audio;
@@ -103,11 +104,8 @@ public class MusicChannelTests
         asker.Wanted = run;
         host.Step(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         // Cross-fading, looping both tracks, and asking for the same one every frame.
-        host.Step(90);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Over(90, () => host.Step()));
 
         asker.Enabled = false;
         host.Music.Stop(0.5f);

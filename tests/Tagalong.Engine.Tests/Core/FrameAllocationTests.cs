@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Core;
@@ -45,9 +46,6 @@ public class FrameAllocationTests
         host.Input.PointerMove(new Vector2(10f, 10f));
         host.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.Over(120, () => host.Step()));
     }
 }

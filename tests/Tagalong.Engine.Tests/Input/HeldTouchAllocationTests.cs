@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Inputs;
@@ -46,13 +47,11 @@ public class HeldTouchAllocationTests
         host.Step(30);
 
         var pressedFrames = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++)
+        var allocated = Allocations.Over(300, () =>
         {
             host.Step();
             if (target.State == ButtonState.Pressed) pressedFrames++;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(1, Input.TouchCount);
         Assert.InRange(pressedFrames, 1, 299);

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.PhysicsQueries;
@@ -180,9 +181,7 @@ public class OverlapQueryTests
         Assert.Equal(all, large.Take(5));
         Assert.Equal(0, Physics.OverlapSphereNonAlloc(new Vector3(0, 20, 0), 1f, large));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Physics.OverlapCapsuleNonAlloc(p0, p1, 0.3f, large, 1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Over(100, () => Physics.OverlapCapsuleNonAlloc(p0, p1, 0.3f, large, 1)));
     }
 
     [Fact]

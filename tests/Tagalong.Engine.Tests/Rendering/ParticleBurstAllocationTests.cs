@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Rendering;
@@ -32,10 +33,7 @@ public class ParticleBurstAllocationTests
         warm.SetActive(false);
         host.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fresh.SetActive(true);
-        host.Step(40);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(() => fresh.SetActive(true)) + Allocations.Over(40, () => host.Step());
 
         Assert.Equal(0, allocated);
         Assert.False(fresh.GetComponent<ParticleBurst>()!.IsPlaying);

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Rendering;
@@ -91,9 +92,7 @@ public class ParticleBurstTests
         burst.Play();
         host.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++) burst.InvokeUpdate();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Over(50, burst.InvokeUpdate));
         Assert.Equal(200, burst.AliveCount);
     }
 }

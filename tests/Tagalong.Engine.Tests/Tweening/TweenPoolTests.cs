@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Tweening;
@@ -33,10 +34,7 @@ public class TweenPoolTests
         host.StepSeconds(0.5);
         Assert.Equal(7, host.World.Tweens.RecycledCount);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        StartAll();
-        host.StepSeconds(0.5);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(StartAll) + Allocations.Of(() => host.StepSeconds(0.5));
 
         Assert.Equal(0, allocated);
         Assert.Equal(2, calls);

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Tweening;
@@ -321,9 +322,7 @@ public class TweenTests
             .SetEase(Ease.InOutSine);
         host.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 240; i++) host.World.Tweens.Step();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Over(240, () => host.World.Tweens.Step()));
         Assert.Equal(5, host.World.Tweens.Count);
     }
 }

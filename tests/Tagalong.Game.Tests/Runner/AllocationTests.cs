@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game;
 
 namespace Tagalong.Game.Tests.Runner;
@@ -30,9 +31,7 @@ public class AllocationTests
         }
 
         for (var i = 0; i < 50; i++) Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Over(200, Frame);
 
         Assert.Equal(0, allocated);
         Assert.True(element.hits >= 250);

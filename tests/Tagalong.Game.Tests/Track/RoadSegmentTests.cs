@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game.RoadCreator;
 
 namespace Tagalong.Game.Tests.Track;
@@ -225,10 +226,12 @@ public class RoadSegmentTests
             level.DoFrame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++) sink += road.GetPointAtTime(i / 1000f) + Rotations.Forward(road.GetDirectionAtTime(i / 1000f));
-        for (var i = 0; i < 100; i++) level.DoFrame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var allocated = Allocations.Of(() =>
+        {
+            for (var i = 0; i < 1000; i++) sink += road.GetPointAtTime(i / 1000f) + Rotations.Forward(road.GetDirectionAtTime(i / 1000f));
+        });
+        allocated += Allocations.Over(100, level.DoFrame);
+        Assert.Equal(0, allocated);
         Assert.NotEqual(Vector3.Zero, sink);
         Assert.Same(road, level.CurrentPart);
     }

@@ -1,0 +1,27 @@
+namespace Tagalong.Engine.Tests.Support;
+
+/// <summary>
+/// Counts what code allocates on the calling thread. A collection started by a test on another thread retires
+/// this thread's allocation buffer, and the runtime's counter then reports the buffer's unused rest (up to
+/// 8 KB) as allocated here; a call during which a collection ran therefore says nothing and is left out.
+/// </summary>
+internal static class Allocations
+{
+    /// <summary>Bytes <paramref name="step"/> allocates over <paramref name="count"/> calls, each measured on its own.</summary>
+    public static long Over(int count, Action step)
+    {
+        long total = 0;
+        for (var i = 0; i < count; i++) total += Of(step);
+        return total;
+    }
+
+    /// <summary>Bytes one call of <paramref name="work"/> allocates, or none when a collection ran meanwhile.</summary>
+    public static long Of(Action work)
+    {
+        var collections = GC.CollectionCount(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return GC.CollectionCount(0) == collections ? allocated : 0;
+    }
+}
