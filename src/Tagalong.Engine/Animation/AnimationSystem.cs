@@ -10,6 +10,7 @@ public sealed class AnimationSystem
     private readonly BoundedRecord<AnimatorTrigger> triggers = new(4096);
     private readonly HashSet<(AnimatorController?, string)> unknownTriggers = new();
     private readonly HashSet<object> reported = new();
+    private int lastRecordId;
 
     internal AnimationSystem(World world) => this.world = world;
 
@@ -29,8 +30,11 @@ public sealed class AnimationSystem
     /// <summary>Forgets the recorded triggers.</summary>
     public void ClearRecord() => triggers.Clear();
 
-    internal void RecordTrigger(Animator animator, string trigger) =>
-        triggers.Add(new AnimatorTrigger(animator.GameObject.Name, trigger, world.Clock.FrameCount, animator));
+    internal void RecordTrigger(Animator animator, string trigger)
+    {
+        if (animator.RecordId == 0) animator.RecordId = ++lastRecordId;
+        triggers.Add(new AnimatorTrigger(animator.GameObject.Name, trigger, world.Clock.FrameCount, animator.RecordId));
+    }
 
     /// <summary>Warns about a trigger the animator's controller does not know, once per controller and name.</summary>
     internal void UnknownTrigger(Animator animator, string trigger)

@@ -70,6 +70,9 @@ public sealed class Animator : Behaviour
     /// <summary>True while the switch to <see cref="CurrentClip"/> is still blending.</summary>
     public bool IsInTransition => fadeDuration > 0f && fadeElapsed < fadeDuration;
 
+    /// <summary>The number this animator's entries in the world's trigger record carry; 0 until it sends one. Not copied to clones.</summary>
+    public int RecordId { get; internal set; }
+
     /// <summary>The trigger waiting for the next step, if any.</summary>
     public string? PendingTrigger => pendingTrigger;
 

@@ -54,7 +54,7 @@ public class AnimatorTests
 
         animator.SetTrigger("Running");
         Assert.Same(Idle, animator.CurrentClip);
-        Assert.Equal([new AnimatorTrigger("Model", "Running", 30, animator)], host.Triggers);
+        Assert.Equal([new AnimatorTrigger("Model", "Running", 30, animator.RecordId)], host.Triggers);
 
         host.Step(40);
         Assert.Same(Run, animator.CurrentClip);
@@ -189,5 +189,35 @@ public class AnimatorTests
             i++;
         });
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void TheTriggerRecordDoesNotKeepADestroyedFigureAlive()
+    {
+        using var host = new HeadlessHost();
+        var gone = SendAndDestroy(host);
+        var kept = Figure(name: "Kept");
+        kept.SetTrigger("Win");
+        host.Step();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.TryGetTarget(out _), "The record kept a destroyed figure, and all it hangs from, alive.");
+        Assert.Equal(2, host.Triggers.Count);
+        Assert.True(host.Triggers[1].IsFrom(kept));
+        Assert.False(host.Triggers[0].IsFrom(kept));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<GameObject> SendAndDestroy(HeadlessHost host)
+    {
+        var animator = Figure(name: "Gone");
+        animator.SetTrigger("Running");
+        host.Step();
+        var body = animator.Transform.Parent!.GameObject;
+        GameObject.Destroy(body);
+        host.Step();
+        return new WeakReference<GameObject>(body);
     }
 }

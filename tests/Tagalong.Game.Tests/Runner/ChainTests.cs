@@ -233,7 +233,7 @@ public class ChainTests
         foreach (var height in heights) baby.UpdateGroundDistance(height);
         baby.SwitchAnimation(baby.State);
 
-        Assert.Equal(triggers, rig.Host.Triggers.Where(t => t.Animator == baby.animator).Select(t => t.Trigger));
+        Assert.Equal(triggers, rig.Host.Triggers.Where(t => t.IsFrom(baby.animator!)).Select(t => t.Trigger));
     }
 
     [Fact]
@@ -246,8 +246,8 @@ public class ChainTests
         character.SwitchAnimation(Baby.BabyTrigger.Running);
         character.SwitchAnimation(Baby.BabyTrigger.Running);
 
-        var sent = rig.Host.Triggers.Select(t => t.Animator).ToList();
-        Assert.Equal([character.body.animator!, character.bodyParts[0].animator!], sent);
+        var sent = rig.Host.Triggers.Select(t => t.AnimatorId).ToList();
+        Assert.Equal([character.body.animator!.RecordId, character.bodyParts[0].animator!.RecordId], sent);
         Assert.Equal(Baby.BabyTrigger.Idle, character.freeBabies[0].State);
     }
 
@@ -276,7 +276,7 @@ public class ChainTests
         Assert.Equal(Color.Green, CoolPool.Instance!.pooledDict["EXPLODE_BABY"][0].GetComponent<ParticleBurst>()!.StartColor);
 
         character.SwitchAnimation(Baby.BabyTrigger.Running);
-        Assert.Equal(figures.Select(f => f.Model!.animator), rig.Host.Triggers.Select(t => t.Animator));
+        Assert.Equal(figures.Select(f => f.Model!.animator!.RecordId), rig.Host.Triggers.Select(t => t.AnimatorId));
         Assert.All(rig.Host.Triggers, t => Assert.Equal("Running", t.Trigger));
 
         // A caught gem hangs on the skin's neck.
