@@ -23,26 +23,14 @@ internal sealed record ValidateOptions
         options = new ValidateOptions();
         if (!OptionValues.TryCommand(args, "validate", out error)) return false;
 
-        IReadOnlyList<int> chosen = [.. Enumerable.Range(1, prebuiltLevels)];
-        var generated = 0;
+        var choice = new LevelChoice(prebuiltLevels);
         for (var i = 1; i < args.Count; i++)
         {
             if (!OptionValues.TryFlag(args, ref i, Flags, out var flag, out var value, out error)) return false;
             switch (flag)
             {
-                case "--levels":
-                    if (!LevelList.TryParse(value, out chosen, out var why))
-                    {
-                        error = "--levels: " + why;
-                        return false;
-                    }
-                    break;
-                case "--generated":
-                    if (!OptionValues.TryCount(value, 0, LevelList.Highest - prebuiltLevels, out generated))
-                    {
-                        error = $"--generated takes a count of levels from 0, not '{value}'";
-                        return false;
-                    }
+                case "--levels" or "--generated":
+                    if (!choice.TryRead(flag, value, out error)) return false;
                     break;
                 case "--seed":
                     if (!OptionValues.TrySeed(value, out var seed, out error)) return false;
@@ -74,9 +62,7 @@ internal sealed record ValidateOptions
             }
         }
 
-        var levels = new SortedSet<int>(chosen);
-        for (var level = prebuiltLevels + 1; level <= prebuiltLevels + generated; level++) levels.Add(level);
-        options = options with { Levels = [.. levels] };
+        options = options with { Levels = choice.Levels };
         return true;
     }
 }
