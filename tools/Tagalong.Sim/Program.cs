@@ -3,11 +3,12 @@ using System.Globalization;
 using Tagalong.Sim;
 
 // Plays the chosen levels with the computer player and proves each can be won (ValidateOptions.Usage),
-// or plays many in one world to show leaks (SoakOptions.Usage).
+// or plays many in one world to show leaks (SoakOptions.Usage), or measures frames, loads and the start (BenchOptions.Usage).
 if (args is ["--help" or "-h"])
 {
     Console.WriteLine(ValidateOptions.Usage);
     Console.WriteLine(SoakOptions.Usage);
+    Console.WriteLine(BenchOptions.Usage);
     return 0;
 }
 if (args is ["validate", "--help" or "-h"])
@@ -16,6 +17,7 @@ if (args is ["validate", "--help" or "-h"])
     return 0;
 }
 if (args is ["soak", ..]) return SoakCommand.Run(args);
+if (args is ["bench", ..]) return BenchCommand.Run(args);
 if (!ValidateOptions.TryParse(args, AssetManager.levelCount, out var options, out var error))
 {
     Console.Error.WriteLine(error);

@@ -1,0 +1,17 @@
+namespace Tagalong.Sim;
+
+/// <summary>What a frame of the bench was spent on.</summary>
+internal enum FrameKind
+{
+    /// <summary>The run is on: Gameplay is in its play state.</summary>
+    Play,
+
+    /// <summary>Home, result, skin reward, chest room or an advertisement is up.</summary>
+    Screens,
+
+    /// <summary>A scene unit was loaded or unloaded: the level's preparation, or a screen being built or taken down.</summary>
+    Load,
+
+    /// <summary>Anything else, such as the finish stage before the result screen opens.</summary>
+    Other,
+}
