@@ -7,6 +7,8 @@ namespace Tagalong.Engine;
 /// </summary>
 public sealed partial class World
 {
+    private const int CosmeticStream = 1;
+
     [ThreadStatic] private static World? current;
 
     private readonly List<Behaviour?> registry = new();
@@ -27,7 +29,10 @@ public sealed partial class World
         Scenes = new SceneUnits(this);
         Assets = new AssetRegistry(this);
         Routines = new RoutineRunner(this);
-        Random = new RandomSource(Options.Seed ?? Environment.TickCount);
+        var seed = Options.Seed ?? Environment.TickCount;
+        // The gameplay stream takes the seed as given, so a seed names the same levels and prizes in every tool.
+        Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(RandomSource.Derive(seed, CosmeticStream));
         CreateSubsystems();
     }
 
@@ -48,7 +53,11 @@ public sealed partial class World
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>The gameplay stream: levels, obstacles, prizes; everything a seeded run's outcome depends on.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The stream of what only shows or sounds; its draws never move <see cref="Random"/>.</summary>
+    public RandomSource CosmeticRandom { get; }
 
     /// <summary>Set once the quit step has run; hosts stop stepping.</summary>
     public bool HasQuit { get; private set; }
