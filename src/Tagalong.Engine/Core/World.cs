@@ -67,7 +67,7 @@ public sealed partial class World
 
     public void MakeCurrent() => current = this;
 
-    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>.</summary>
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>; it draws nothing (see <see cref="Draw"/>).</summary>
     public void Step(double realSeconds)
     {
         if (HasQuit) throw new InvalidOperationException("The world has quit.");
@@ -84,9 +84,19 @@ public sealed partial class World
         Audio.Step(Clock.UnscaledDeltaTime);
         Gui.BeginFrame();
         RunGui();
-        FrameRenderer?.Draw(this);
         ProcessDestroys();
         CompactRegistry();
+    }
+
+    /// <summary>
+    /// Draws the world as its last step left it, through <see cref="FrameRenderer"/>. Kept apart from
+    /// <see cref="Step"/>, so a window draws once per displayed frame whether that frame ran several steps,
+    /// one or none.
+    /// </summary>
+    public void Draw()
+    {
+        MakeCurrent();
+        FrameRenderer?.Draw(this);
     }
 
     /// <summary>Sends the app-paused step (true on pause, false on resume) to live behaviours.</summary>
