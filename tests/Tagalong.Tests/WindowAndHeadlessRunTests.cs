@@ -21,11 +21,10 @@ public sealed class WindowAndHeadlessRunTests : IDisposable
         // Ten seconds: the run starts, steers past the first obstacles and picks up a key. The window draws
         // slower than 60 frames a second on a software renderer, so some of its frames run several steps.
         string[] run = ["--autoplay", "--debug", "--seed", "7", "--frames", "600"];
+        // One after the other, so the tests running beside this one keep their cores.
+        var (headlessSave, headlessMoves) = Finish(Start("headless", [.. run, "--headless"]));
         // The headless screen is 540x960; a window of another size would lay the screens out otherwise.
-        var window = Start("window", [.. run, "--window", "540x960", "--msaa", "off"]);
-        var headless = Start("headless", [.. run, "--headless"]);
-        var (windowSave, windowMoves) = Finish(window);
-        var (headlessSave, headlessMoves) = Finish(headless);
+        var (windowSave, windowMoves) = Finish(Start("window", [.. run, "--window", "540x960", "--msaa", "off"]));
 
         Assert.Contains("\"keyAmount\":1", headlessSave);
         Assert.True(headlessMoves.Length > 5, "The computer player made only " + headlessMoves.Length + " moves.");
@@ -43,8 +42,8 @@ public sealed class WindowAndHeadlessRunTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        // Mesa's software renderer would take every core from the tests running beside this one.
-        start.Environment["LP_NUM_THREADS"] = "2";
+        // Mesa's software renderer would otherwise draw on every core.
+        start.Environment["LP_NUM_THREADS"] = "1";
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tagalong.dll"));
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.ArgumentList.Add("--data-dir");

@@ -73,6 +73,7 @@ public class FixedStepWindowTests
             Height = WindowFixture.Height,
             RememberWindow = false,
             Audio = false,
+            PauseOnFocusLoss = false,
             Title = title,
         });
         var probe = new GameObject("probe").AddComponent<SpaceProbe>();

@@ -26,6 +26,7 @@ public class HostLifecycleTests
                 Height = WindowFixture.Height,
                 RememberWindow = false,
                 Audio = false,
+                PauseOnFocusLoss = false,
                 Frames = 5,
                 ScreenshotPath = shot,
             });
