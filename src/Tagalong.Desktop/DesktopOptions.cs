@@ -21,7 +21,7 @@ public sealed class DesktopOptions
     /// <summary>Keep the window off the screen, for drawing pictures into textures.</summary>
     public bool Hidden { get; init; }
 
-    /// <summary>Quit cleanly after this many frames; null runs until the window closes.</summary>
+    /// <summary>Quit cleanly after this many game steps of 1/60 s, as a headless run of as many frames would; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
     /// <summary>Write a PNG of the last frame here before quitting.</summary>

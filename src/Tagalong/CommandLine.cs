@@ -64,7 +64,7 @@ public static class CommandLine
         };
         var frames = new Option<int?>("--frames")
         {
-            Description = "Quit cleanly after N frames (the quit step runs, so the save is written)",
+            Description = "Quit cleanly after N game frames of 1/60 s, in the window as headless (the quit step runs, so the save is written)",
             HelpName = "N",
             CustomParser = result => WholeNumber(result, 1, "--frames takes a positive number of frames"),
         };

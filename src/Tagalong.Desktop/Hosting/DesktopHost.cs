@@ -6,14 +6,15 @@ using Tagalong.Engine;
 namespace Tagalong.Desktop;
 
 /// <summary>
-/// Runs a world in a native window: steps it on real elapsed time, draws it, plays its sound and feeds
-/// it the mouse, keyboard and gamepad. Esc or losing focus pauses and shows the pause menu, M turns all
+/// Runs a world in a native window: steps it in the fixed steps of a headless run as real time passes (see
+/// <see cref="FixedStepClock"/>), draws it once per displayed frame, plays its sound and feeds it the mouse,
+/// keyboard and gamepad. Esc or losing focus pauses and shows the pause menu, M turns all
 /// sound off or on, F11 toggles fullscreen, F12 saves a screenshot into the data folder. Closing the
 /// window at any moment (its destruction from outside too), or Quit in the menu, runs the quit step first, so the game's save reaches the disk.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    private const double FirstFrameSeconds = 1.0 / DesktopWindow.TargetFps;
+    private const double FirstFrameSeconds = FixedStepClock.StepSeconds;
 
     private readonly World world;
     private readonly DesktopOptions options;
@@ -25,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PauseControl pause;
     private readonly PauseMenu menu;
     private readonly RaylibAudioOutput? audio;
+    private readonly FixedStepClock steps = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double? lastFrameAt;
     private bool screenshotRequested;
@@ -40,6 +42,7 @@ public sealed class DesktopHost : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         this.world = world;
         this.options = options;
+        RealTime = () => clock.Elapsed.TotalSeconds;
         pause = new PauseControl(world, options.PauseOnFocusLoss);
         window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
         menu = new PauseMenu(world, pause, window.ToggleFullscreen, () => window.IsFullscreen);
@@ -61,13 +64,18 @@ public sealed class DesktopHost : IDisposable
             if (options.Audio) output.Open(world.Log);
         }
         world.FrameRenderer = renderer;
-        world.Input.AddProvider(input);
         XErrorTrap.OnConnectionLost(QuitOnLostConnection);
         FollowWindowSize();
     }
 
     /// <summary>Frames drawn so far, paused ones included.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>Game steps of <see cref="FixedStepClock.StepSeconds"/> run so far: the frames <see cref="DesktopOptions.Frames"/> counts.</summary>
+    public int StepCount { get; private set; }
+
+    /// <summary>Real seconds since some fixed moment; tests drive it to choose how many steps a frame runs.</summary>
+    internal Func<double> RealTime { get; set; }
 
     /// <summary>True while the game is paused (the engine is not stepped).</summary>
     public bool IsPaused => pause.Paused;
@@ -113,13 +121,17 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs one frame: reads input, steps the world unless paused (then the last frame is drawn again), draws. False once the window should close or the game asked to quit.</summary>
+    /// <summary>
+    /// Runs one displayed frame: reads input, runs the game steps the real time since the last frame holds
+    /// (none while paused, and none past <see cref="DesktopOptions.Frames"/>), draws once. False once the
+    /// window should close or the game asked to quit.
+    /// </summary>
     public bool StepFrame()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         ReportXErrors();
         if (shutDown || world.HasQuit || CloseRequested) return false;
-        var now = clock.Elapsed.TotalSeconds;
+        var now = RealTime();
         var elapsed = lastFrameAt is { } last ? now - last : FirstFrameSeconds;
         lastFrameAt = now;
 
@@ -127,8 +139,10 @@ public sealed class DesktopHost : IDisposable
         HandleHostKeys();
         FollowWindowSize();
         world.MakeCurrent();
-        if (pause.Paused) renderer.Draw(world);
-        else world.Step(elapsed);
+        if (pause.Paused) steps.Reset();
+        else RunSteps(Math.Min(steps.Advance(elapsed), StepsLeft));
+        if (options.ScreenshotPath != null && StepsLeft == 0) renderer.RequestReadBack();
+        world.Draw();
         audio?.Pump();
         FrameCount++;
         if (screenshotRequested) SaveScreenshot();
@@ -153,17 +167,15 @@ public sealed class DesktopHost : IDisposable
     public int Run()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var limit = options.Frames;
         var shot = options.ScreenshotPath;
-        while (limit == null || FrameCount < limit)
+        while (StepsLeft > 0)
         {
-            if (shot != null && FrameCount == limit - 1) renderer.RequestReadBack();
             if (!StepFrame()) break;
         }
         var exitCode = 0;
         if (shot != null && !WriteLastFrame(shot)) exitCode = 1;
         Shutdown();
-        world.Log.Info($"The window closed after {FrameCount} frames.");
+        world.Log.Info($"The window closed after {StepCount} frames ({FrameCount} drawn).");
         return exitCode;
     }
 
@@ -174,7 +186,6 @@ public sealed class DesktopHost : IDisposable
         Shutdown();
         disposed = true;
         XErrorTrap.OnConnectionLost(null);
-        world.Input.RemoveProvider(input);
         if (ReferenceEquals(world.FrameRenderer, renderer)) world.FrameRenderer = null;
         renderer.Dispose();
         fonts.Dispose();
@@ -183,6 +194,20 @@ public sealed class DesktopHost : IDisposable
     }
 
     private bool CloseRequested => window.ShouldClose || window.Lost || world.QuitRequested;
+
+    private int StepsLeft => options.Frames is { } limit ? Math.Max(0, limit - StepCount) : int.MaxValue;
+
+    private void RunSteps(int count)
+    {
+        // Reported once per displayed frame, into the engine's queue: a step takes what waits there, so a press
+        // in a frame that runs no step waits for the next, and one in a frame of several steps is seen by one.
+        input.Report(world.Input.Source);
+        for (var i = 0; i < count && !world.QuitRequested; i++)
+        {
+            world.Step(FixedStepClock.StepSeconds);
+            StepCount++;
+        }
+    }
 
     private void ReportXErrors()
     {
@@ -268,8 +293,7 @@ public sealed class DesktopHost : IDisposable
         if (picture == null)
         {
             renderer.RequestReadBack();
-            world.MakeCurrent();
-            renderer.Draw(world);
+            world.Draw();
             picture = renderer.ReadBack!;
         }
         if (!TryWrite(picture, path)) return false;

@@ -10,12 +10,15 @@ namespace Tagalong.Desktop;
 /// reaches Raylib's desktop backend as the mouse, so it needs nothing of its own.
 /// </summary>
 /// <remarks>
+/// It reports once per displayed frame into the engine's queue (<see cref="InputSource"/>), not once per
+/// game step: the steps of that frame take what waits there, one change per key and button a step, so a
+/// press is seen by exactly one step even when a frame runs several, and waits when a frame runs none.
 /// Key presses come from Raylib's queue, so a key pressed and released between two frames still shows
-/// as pressed for one frame. The mouse has no such queue in Raylib: a click shorter than a frame (a
+/// as pressed for one step. The mouse has no such queue in Raylib: a click shorter than a frame (a
 /// script's instant click) can be missed, a person's click never is. Esc belongs to the host (pause)
 /// and is not passed on.
 /// </remarks>
-internal sealed class RaylibInput : IInputProvider
+internal sealed class RaylibInput
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
@@ -58,7 +61,7 @@ internal sealed class RaylibInput : IInputProvider
     /// <summary>True when the mouse moved since the last frame.</summary>
     public bool PointerMoved => pointerMoved;
 
-    /// <summary>Reads what Raylib polled at the end of the last frame; call once per frame, before stepping.</summary>
+    /// <summary>Reads what Raylib polled at the end of the last frame; call once per displayed frame, before <see cref="Report"/>.</summary>
     public void Sample()
     {
         pressed.Clear();
@@ -90,7 +93,8 @@ internal sealed class RaylibInput : IInputProvider
     /// <summary>Keeps the pad's tap (Space) from the engine until its button is up, so the press that left the pause menu is not a jump.</summary>
     public void SuppressGamepadTapUntilReleased() => gamepadTapSuppressed = true;
 
-    void IInputProvider.Poll(InputSource source)
+    /// <summary>Reports the last sample to the engine: held state as it is, and the presses since the frame before.</summary>
+    public void Report(InputSource source)
     {
         source.MovePointer(pointer);
         for (var i = 0; i < Buttons.Length; i++) source.SetButton(i, buttonDown[i] && !pointerSuppressed);

@@ -31,7 +31,7 @@ public sealed partial class World
     /// <summary>Per-world services and state by type (see <see cref="ServiceRegistry"/>).</summary>
     public ServiceRegistry Services { get; } = new();
 
-    /// <summary>Draws each frame; null in headless hosts.</summary>
+    /// <summary>What <see cref="Draw"/> draws through; null in headless hosts.</summary>
     public IFrameRenderer? FrameRenderer { get; set; }
 
     private void CreateSubsystems()

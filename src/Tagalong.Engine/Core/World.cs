@@ -7,6 +7,8 @@ namespace Tagalong.Engine;
 /// </summary>
 public sealed partial class World
 {
+    private const int CosmeticStream = 1;
+
     [ThreadStatic] private static World? current;
 
     private readonly List<Behaviour?> registry = new();
@@ -27,7 +29,10 @@ public sealed partial class World
         Scenes = new SceneUnits(this);
         Assets = new AssetRegistry(this);
         Routines = new RoutineRunner(this);
-        Random = new RandomSource(Options.Seed ?? Environment.TickCount);
+        var seed = Options.Seed ?? Environment.TickCount;
+        // The gameplay stream takes the seed as given, so a seed names the same levels and prizes in every tool.
+        Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(RandomSource.Derive(seed, CosmeticStream));
         CreateSubsystems();
     }
 
@@ -48,7 +53,11 @@ public sealed partial class World
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>The gameplay stream: levels, obstacles, prizes; everything a seeded run's outcome depends on.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The stream of what only shows or sounds; its draws never move <see cref="Random"/>.</summary>
+    public RandomSource CosmeticRandom { get; }
 
     /// <summary>Set once the quit step has run; hosts stop stepping.</summary>
     public bool HasQuit { get; private set; }
@@ -58,7 +67,7 @@ public sealed partial class World
 
     public void MakeCurrent() => current = this;
 
-    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>.</summary>
+    /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>; it draws nothing (see <see cref="Draw"/>).</summary>
     public void Step(double realSeconds)
     {
         if (HasQuit) throw new InvalidOperationException("The world has quit.");
@@ -75,9 +84,19 @@ public sealed partial class World
         Audio.Step(Clock.UnscaledDeltaTime);
         Gui.BeginFrame();
         RunGui();
-        FrameRenderer?.Draw(this);
         ProcessDestroys();
         CompactRegistry();
+    }
+
+    /// <summary>
+    /// Draws the world as its last step left it, through <see cref="FrameRenderer"/>. Kept apart from
+    /// <see cref="Step"/>, so a window draws once per displayed frame whether that frame ran several steps,
+    /// one or none.
+    /// </summary>
+    public void Draw()
+    {
+        MakeCurrent();
+        FrameRenderer?.Draw(this);
     }
 
     /// <summary>Sends the app-paused step (true on pause, false on resume) to live behaviours.</summary>

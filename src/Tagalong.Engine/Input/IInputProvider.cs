@@ -1,6 +1,6 @@
 namespace Tagalong.Engine;
 
-/// <summary>Something that reports input when a frame begins: a desktop backend polling its window, a scripted test.</summary>
+/// <summary>Something that reports input when a frame (a step) begins: a scripted test, the computer player.</summary>
 public interface IInputProvider
 {
     /// <summary>Reports what happened since the last frame into <paramref name="source"/>.</summary>

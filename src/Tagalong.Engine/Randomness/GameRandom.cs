@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tagalong.Engine;
 
-/// <summary>The running world's random source, reached statically from game code.</summary>
+/// <summary>The running world's gameplay random stream, reached statically from game code; effects draw from <see cref="CosmeticRandom"/>.</summary>
 public static class GameRandom
 {
     private static RandomSource Source => World.Current.Random;

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tagalong.Engine;
 
 /// <summary>
-/// The world's one seeded random source. Integer ranges exclude their upper bound; real ranges
-/// include both ends.
+/// A seeded random stream. A world has two: one for gameplay and one for cosmetic effects, so an effect
+/// that draws more or fewer numbers never changes how a seeded run plays. Integer ranges exclude their
+/// upper bound; real ranges include both ends.
 /// </summary>
 public sealed class RandomSource
 {
@@ -26,6 +27,19 @@ public sealed class RandomSource
     {
         Seed = seed;
         random = new System.Random(seed);
+    }
+
+    /// <summary>
+    /// A seed for another stream of the same run: <paramref name="seed"/> and <paramref name="stream"/> mixed
+    /// (SplitMix64's finaliser), so neighbouring seeds or streams give unrelated sequences.
+    /// </summary>
+    internal static int Derive(int seed, int stream)
+    {
+        var z = ((ulong)(uint)seed << 32 | (uint)stream) + 0x9E3779B97F4A7C15UL;
+        z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+        z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+        z ^= z >> 31;
+        return (int)(z ^ (z >> 32));
     }
 
     /// <summary>An integer in min..max-1; min itself when max ≤ min.</summary>

@@ -4,8 +4,9 @@ namespace Tagalong.Engine;
 
 /// <summary>
 /// A one-shot spray of particles: <see cref="Play"/> emits <see cref="Count"/> particles at once from the
-/// object's world position in random directions (drawn from the world's seeded random source); they fly
-/// in world space under <see cref="Gravity"/> and all die after <see cref="Lifetime"/> game seconds.
+/// object's world position in random directions, drawn from the world's cosmetic stream so a burst never
+/// changes how a seeded run plays; they fly in world space under <see cref="Gravity"/> and all die after
+/// <see cref="Lifetime"/> game seconds.
 /// The backend draws <see cref="Positions"/>, <see cref="Colors"/> and <see cref="Sizes"/>.
 /// Buffers are sized when the count is set and copied with a clone, so no play allocates.
 /// </summary>
@@ -124,14 +125,15 @@ public sealed class ParticleBurst : Behaviour, ILiveSlot
     public void Play()
     {
         var world = World.Current;
+        var random = world.CosmeticRandom;
         EnsureBuffers();
         var origin = Transform.Position;
         emittedColor = startColor;
         for (var i = 0; i < count; i++)
         {
-            var speed = startSpeed * (1f - speedVariation * world.Random.Value);
+            var speed = startSpeed * (1f - speedVariation * random.Value);
             positions[i] = origin;
-            velocities[i] = world.Random.OnUnitSphere() * speed;
+            velocities[i] = random.OnUnitSphere() * speed;
             colors[i] = emittedColor;
             sizes[i] = startSize;
         }

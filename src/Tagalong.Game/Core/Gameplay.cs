@@ -423,7 +423,8 @@ public class Gameplay : Behaviour
             t.KillTweens();
             t.SetParent(stage, true);
             t.TweenLocalMoveY(0f, 0.5f).SetRecyclable();
-            t.TweenLocalMoveX(GameRandom.Range(-0.5f, 0.5f), 0.5f).SetRecyclable();
+            // Where each dancer stands on the stage only shows.
+            t.TweenLocalMoveX(CosmeticRandom.Range(-0.5f, 0.5f), 0.5f).SetRecyclable();
             t.TweenLocalRotate(Quaternion.Identity, 0.5f).SetRecyclable();
             baby.SwitchAnimation(baby.HoldingGem ? Baby.BabyTrigger.Win : Baby.BabyTrigger.Dancing);
         }

@@ -24,9 +24,9 @@ public sealed class BreakObstacle : Element
         {
             var fragment = fragments[i]?.Transform;
             if (fragment == null) continue;
-            var d = ObstacleMath.InsideUnitCircle() * GameRandom.Range(3, 6);
+            var d = ObstacleMath.InsideUnitCircle() * CosmeticRandom.Range(3, 6);
             // Ahead, the way the runner broke through, never back at it.
-            fragment.TweenLocalJump(new Vector3(d.X, 0f, MathF.Abs(d.Y)), GameRandom.Range(2, 4), 1, 1f).SetRecyclable();
+            fragment.TweenLocalJump(new Vector3(d.X, 0f, MathF.Abs(d.Y)), CosmeticRandom.Range(2, 4), 1, 1f).SetRecyclable();
             fragment.TweenRotate(ObstacleMath.RandomTumble(), 0.5f, RotateMode.FastBeyond360).SetRecyclable();
             fragment.TweenScale(0f, 0.5f).SetDelay(0.5f).SetRecyclable();
         }

@@ -29,16 +29,18 @@ internal static class ObstacleMath
         return 0f;
     }
 
+    // The tumbles and flights below only show, so they draw from the cosmetic stream.
+
     /// <summary>Euler angles of a tumble: a random rotation applied to (1, 1, 1), times 30 to 89 degrees.</summary>
-    public static Vector3 RandomTumble() => Vector3.Transform(Vector3.One, RandomRotation()) * GameRandom.Range(30, 90);
+    public static Vector3 RandomTumble() => Vector3.Transform(Vector3.One, RandomRotation()) * CosmeticRandom.Range(30, 90);
 
     /// <summary>A rotation drawn uniformly over all orientations.</summary>
     public static Quaternion RandomRotation()
     {
         // Shoemake's method: three uniform numbers give a uniform unit quaternion.
-        var u1 = GameRandom.Value;
-        var u2 = GameRandom.Value * MathF.Tau;
-        var u3 = GameRandom.Value * MathF.Tau;
+        var u1 = CosmeticRandom.Value;
+        var u2 = CosmeticRandom.Value * MathF.Tau;
+        var u3 = CosmeticRandom.Value * MathF.Tau;
         var a = MathF.Sqrt(1f - u1);
         var b = MathF.Sqrt(u1);
         return Quaternion.Normalize(new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3)));
@@ -49,7 +51,7 @@ internal static class ObstacleMath
     {
         while (true)
         {
-            var p = new Vector2(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
+            var p = new Vector2(CosmeticRandom.Range(-1f, 1f), CosmeticRandom.Range(-1f, 1f));
             if (p.LengthSquared() <= 1f) return p;
         }
     }

@@ -12,7 +12,7 @@ public sealed class changecolor : Behaviour
     {
         var renderer = GetComponent<Renderer>();
         if (renderer == null || colors.Length == 0) return;
-        renderer.Material.Color = colors[GameRandom.Range(0, colors.Length)];
+        renderer.Material.Color = colors[CosmeticRandom.Range(0, colors.Length)];
     }
 }
 #pragma warning restore CS8981

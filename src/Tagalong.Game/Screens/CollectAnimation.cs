@@ -60,7 +60,7 @@ public sealed class CollectAnimation : Behaviour
             icon.KillTweens();
             icon.GameObject.SetActive(true);
             icon.LocalPosition = Vector3.Zero;
-            icon.TweenLocalMove(GameRandom.InsideUnitSphere() * radius, EXPLODE_TIME);
+            icon.TweenLocalMove(CosmeticRandom.InsideUnitSphere() * radius, EXPLODE_TIME);
             icon.TweenMove(destination, flightTime)
                 .SetDelay(EXPLODE_TIME + Stagger * i)
                 .OnComplete(() =>

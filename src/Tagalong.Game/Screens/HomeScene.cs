@@ -25,7 +25,8 @@ public sealed class HomeScene : Scene
     protected override void Start()
     {
         World.Current.Services.Get<IFallbackAds>()?.ShowBanner();
-        var a = GameRandom.Range(0, offlinesads.Length);
+        // Which promotion shows is the screen's look, not the game's: the cosmetic stream draws it.
+        var a = CosmeticRandom.Range(0, offlinesads.Length);
         // A draw over an empty list still yields 0; with no panels there is nothing to show.
         if (a == 1)
         {

@@ -26,13 +26,18 @@ public class HostLifecycleTests
                 Height = WindowFixture.Height,
                 RememberWindow = false,
                 Audio = false,
+                PauseOnFocusLoss = false,
                 Frames = 5,
                 ScreenshotPath = shot,
             });
             var probe = new GameObject("probe").AddComponent<QuitProbe>();
+            // Frames of three steps' time: the limit counts steps, and the last frame runs only what is left.
+            var now = 0.0;
+            window.Host.RealTime = () => now += 3.0 / 60.0;
             Assert.Equal(0, window.Host.Run());
             Assert.Equal(1, probe.Quits);
             Assert.Equal(5, probe.Frames);
+            Assert.Equal(3, window.Host.FrameCount);
             Assert.True(window.World.HasQuit);
             var header = File.ReadAllBytes(shot).Take(8).ToArray();
             Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, header);

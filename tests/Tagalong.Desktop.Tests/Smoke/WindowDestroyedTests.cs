@@ -23,6 +23,7 @@ public class WindowDestroyedTests
             Height = WindowFixture.Height,
             RememberWindow = false,
             Audio = false,
+            PauseOnFocusLoss = false,
             Title = title,
         });
         var probe = new GameObject("probe").AddComponent<QuitProbe>();

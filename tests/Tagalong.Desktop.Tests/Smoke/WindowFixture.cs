@@ -27,7 +27,8 @@ internal sealed class WindowFixture : IDisposable
         Camera.ClearMode = clear;
         Camera.BackgroundColor = Color.Black;
         Camera.FieldOfView = 60f;
-        Host = new DesktopHost(World, options ?? new DesktopOptions { Width = Width, Height = Height, RememberWindow = false, Audio = false });
+        // Other windows share the display (another test's game, a desktop's own): one taking the focus must not pause this one.
+        Host = new DesktopHost(World, options ?? new DesktopOptions { Width = Width, Height = Height, RememberWindow = false, Audio = false, PauseOnFocusLoss = false });
     }
 
     public World World { get; }

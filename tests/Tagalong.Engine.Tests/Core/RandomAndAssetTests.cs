@@ -39,6 +39,22 @@ public class RandomAndAssetTests
     }
 
     [Fact]
+    public void EffectsDrawFromAStreamOfTheirOwnAndLeaveTheSeedsGameplaySequenceAsItWas()
+    {
+        static int[] Draws(RandomSource random) => Enumerable.Range(0, 8).Select(_ => random.Range(0, 1_000_000)).ToArray();
+        using var first = new HeadlessHost(new HeadlessOptions { Seed = 9 });
+        new GameObject("fx").AddComponent<ParticleBurst>().Play();
+        first.Step(3);
+        Assert.Equal(Draws(new RandomSource(9)), Draws(first.World.Random));
+
+        using var second = new HeadlessHost(new HeadlessOptions { Seed = 9 });
+        var cosmetic = Draws(second.World.CosmeticRandom);
+        Assert.NotEqual(Draws(new RandomSource(9)), cosmetic);
+        using var third = new HeadlessHost(new HeadlessOptions { Seed = 9 });
+        Assert.Equal(cosmetic, Draws(third.World.CosmeticRandom));
+    }
+
+    [Fact]
     public void AssetsAreFoundByPathAndAFailingLoaderIsLoggedOnce()
     {
         using var host = new HeadlessHost();
