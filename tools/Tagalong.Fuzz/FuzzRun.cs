@@ -101,12 +101,12 @@ internal sealed class FuzzRun
             }
         }, 64 * 1024 * 1024) { Name = "fuzz " + c.Number, IsBackground = true };
         thread.Start();
-        if (c.Damage == Damage.Fifo && !thread.Join(PipeGrace))
+        // A case that is merely slow on a busy machine is no hang: only a reader actually waiting on the pipe is.
+        if (c.Damage == Damage.Fifo && !thread.Join(PipeGrace) && SpecialFiles.HasReader(files.DamagedPath))
         {
-            // Released, so the thread ends and the locks it holds free the other cases.
-            SpecialFiles.Release(files.DamagedPath);
+            // Let go by that check, so the thread ends and the locks it holds free the other cases.
             thread.Join(Timeout);
-            return new CaseResult(c, Outcome.Hang, $"blocked on the pipe for {PipeGrace.TotalSeconds:0} s of wall time, until the harness wrote to it");
+            return new CaseResult(c, Outcome.Hang, $"blocked on the pipe for {PipeGrace.TotalSeconds:0} s of wall time, until the harness opened it for writing");
         }
         if (!thread.Join(Timeout))
         {

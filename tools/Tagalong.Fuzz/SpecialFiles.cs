@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Tagalong.Fuzz;
 
@@ -29,6 +30,28 @@ internal static class SpecialFiles
 
     /// <summary>True when something is at <paramref name="path"/>, without opening or following it.</summary>
     public static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget != null;
+
+    /// <summary>
+    /// True when something holds <paramref name="path"/>, a named pipe, open for reading, or is blocked opening it:
+    /// a writing end opened without waiting then succeeds instead of failing for want of a reader. That reader
+    /// is also let go, as <see cref="Release"/> does.
+    /// </summary>
+    public static bool HasReader(string path)
+    {
+        var fd = open(path, OpenWriteOnly | OpenNonBlocking);
+        if (fd < 0) return false;
+        close(fd);
+        return true;
+    }
+
+    private const int OpenWriteOnly = 0x1;
+    private const int OpenNonBlocking = 0x800;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 
     /// <summary>Opens the writing end of a pipe and closes it, so a reader blocked on it sees its end.</summary>
     public static void Release(string path)
