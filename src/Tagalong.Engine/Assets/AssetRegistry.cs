@@ -2,8 +2,8 @@ namespace Tagalong.Engine;
 
 /// <summary>
 /// Assets by path: prefab templates, level templates, sound clips, settings. Content registers them
-/// at start-up, directly or as a loader that runs on first use (or, for assets too large to keep them
-/// all, on every use); a missing path yields nothing.
+/// at start-up, directly, as a loader that runs on first use (or, for assets too large to keep them
+/// all, on every use), or as work already under way on another thread; a missing path yields nothing.
 /// </summary>
 public sealed class AssetRegistry
 {
@@ -11,6 +11,7 @@ public sealed class AssetRegistry
     private readonly Dictionary<string, object?> assets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object?>> loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object?>> uncachedLoaders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task> pending = new(StringComparer.Ordinal);
 
     internal AssetRegistry(World world) => this.world = world;
 
@@ -20,6 +21,7 @@ public sealed class AssetRegistry
         ArgumentNullException.ThrowIfNull(asset);
         loaders.Remove(path);
         uncachedLoaders.Remove(path);
+        pending.Remove(path);
         assets[path] = asset;
     }
 
@@ -34,8 +36,24 @@ public sealed class AssetRegistry
         assets.Remove(path);
         loaders.Remove(path);
         uncachedLoaders.Remove(path);
+        pending.Remove(path);
         (keep ? loaders : uncachedLoaders)[path] = loader;
     }
+
+    /// <summary>
+    /// Registers an asset that <paramref name="making"/> builds off the main thread, so slow work (music, say)
+    /// does not hold up the first frame. A load waits for it; <see cref="IsReady"/> tells whether it would.
+    /// A failed build is logged on the load and yields nothing.
+    /// </summary>
+    public void RegisterPending<T>(string path, Task<T> making) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(making);
+        RegisterLoader(path, () => making.GetAwaiter().GetResult());
+        pending[path] = making;
+    }
+
+    /// <summary>False while the asset at <paramref name="path"/> is still being built off the main thread; true otherwise, for a missing path too.</summary>
+    public bool IsReady(string path) => !pending.TryGetValue(path, out var making) || making.IsCompleted;
 
     public bool Contains(string path) => assets.ContainsKey(path) || loaders.ContainsKey(path) || uncachedLoaders.ContainsKey(path);
 

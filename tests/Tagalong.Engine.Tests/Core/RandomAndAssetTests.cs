@@ -60,6 +60,24 @@ public class RandomAndAssetTests
         Assert.Equal([template], Resources.LoadAll<GameObject>("Levels"));
     }
 
+    [Fact]
+    public void APendingAssetIsReadyOnlyOnceMadeAndAFailedOneIsLoggedAndYieldsNothing()
+    {
+        using var host = new HeadlessHost();
+        var assets = host.World.Assets;
+        var making = new TaskCompletionSource<string>();
+        assets.RegisterPending("Music/Screens", making.Task);
+        assets.RegisterPending("Music/Run", Task.FromException<string>(new InvalidDataException("bad score")));
+
+        Assert.False(assets.IsReady("Music/Screens"));
+        Assert.True(assets.IsReady("Music/Missing"));
+        making.SetResult("screens");
+        Assert.True(assets.IsReady("Music/Screens"));
+        Assert.Equal("screens", assets.Load<string>("Music/Screens"));
+        Assert.Null(assets.Load<string>("Music/Run"));
+        Assert.Single(host.Log.Errors, e => e.Contains("Music/Run") && e.Contains("bad score"));
+    }
+
     private sealed class Marker : Behaviour
     {
     }
