@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tagalong.Content;
+
+// Times a level's preparation, from asking for it to it being ready to play: the frame in which the
+// gameplay unit is built and its controller builds the level's template from its file (or generates
+// one), clones it and sets up the level and the runner. Each sample is a fresh process, so the first
+// preparation pays for everything done for the first time, as in the game.
+//   Tagalong.PrepBench [--processes 7] [--reloads 5]        prebuilt (level 1) and generated (level 61) levels
+//   Tagalong.PrepBench --once LEVEL [--reloads 5]           one process: prints first, reloaded, next
+var once = Option("--once");
+var reloads = int.Parse(Option("--reloads") ?? "5", CultureInfo.InvariantCulture);
+if (once != null) return Once(int.Parse(once, CultureInfo.InvariantCulture), reloads);
+
+var processes = int.Parse(Option("--processes") ?? "7", CultureInfo.InvariantCulture);
+foreach (var (kind, level) in new[] { ("prebuilt", 1), ("generated", AssetManager.levelCount + 1) })
+{
+    var samples = new List<double[]>();
+    for (var i = 0; i < processes; i++) samples.Add(Child(level, reloads));
+    string Median(int column)
+    {
+        var values = samples.Select(s => s[column]).Order().ToArray();
+        return $"{values[values.Length / 2],6:F1} ms (min {values[0]:F1}, max {values[^1]:F1})";
+    }
+    Console.WriteLine($"{kind,-9} level {level}: first {Median(0)}; reloaded {Median(1)}; next level {Median(2)}   [{processes} processes]");
+}
+return 0;
+
+string? Option(string name)
+{
+    var i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+static double[] Child(int level, int reloads)
+{
+    var self = Environment.ProcessPath!;
+    var start = new ProcessStartInfo(self) { RedirectStandardOutput = true };
+    // Started through the host when this runs as a dll under dotnet.
+    if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
+    foreach (var a in new[] { "--once", level.ToString(CultureInfo.InvariantCulture), "--reloads", reloads.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+    using var child = Process.Start(start)!;
+    var line = child.StandardOutput.ReadToEnd().Trim().Split('\n')[^1];
+    child.WaitForExit();
+    return line.Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+}
+
+// First preparation, the median of the same level prepared again, and the next level's first (its template built anew, the code warm).
+static int Once(int level, int reloads)
+{
+    using var host = new HeadlessHost(new HeadlessOptions { Seed = 11 });
+    var world = host.World;
+    GameContent.Register(world);
+    Profile.Instance!.Level = level;
+    // The profile saves the change on the next frame; in the game the save is written before the level is asked for.
+    host.Step();
+    world.Scenes.Load(nameof(SceneID.Gameplay));
+    var first = Prepare(host, null);
+    var again = new List<double>();
+    for (var i = 0; i < reloads; i++) again.Add(Prepare(host, level));
+    var next = Prepare(host, level + 1);
+    foreach (var error in host.Log.Errors) Console.Error.WriteLine("error: " + error);
+    again.Sort();
+    Console.WriteLine(string.Join(' ', new[] { first, again[again.Count / 2], next }.Select(v => v.ToString("F2", CultureInfo.InvariantCulture))));
+    return host.Log.Errors.Any() ? 1 : 0;
+}
+
+// Milliseconds of the frame in which the gameplay unit loads and its level is readied; the unit is reloaded first unless it is already asked for.
+static double Prepare(HeadlessHost host, int? level)
+{
+    if (level is { } n)
+    {
+        Profile.Instance!.Level = n;
+        SceneMaster.Instance!.ReloadScene(SceneID.Gameplay);
+    }
+    var started = Stopwatch.GetTimestamp();
+    host.Step();
+    var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    if (Gameplay.Instance?.Level == null) throw new InvalidOperationException($"Level {Profile.Instance!.Level} was not readied in one frame.");
+    // The home screen opens on the frame after; it is not part of the level.
+    host.Step();
+    return elapsed;
+}
