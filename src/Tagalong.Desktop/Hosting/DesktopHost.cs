@@ -41,11 +41,21 @@ public sealed class DesktopHost : IDisposable
         this.world = world;
         this.options = options;
         pause = new PauseControl(world, options.PauseOnFocusLoss);
-        window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
+        // The fonts rasterise on the thread pool while the window opens; only their upload waits for it.
+        var pendingFonts = FontLibrary.StartLoading();
+        try
+        {
+            window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
+        }
+        catch
+        {
+            pendingFonts.Discard();
+            throw;
+        }
         menu = new PauseMenu(world, pause, window.ToggleFullscreen, () => window.IsFullscreen);
         try
         {
-            fonts = FontLibrary.Load(world.Log);
+            fonts = pendingFonts.Finish(world.Log);
             hostOverlay = new HostOverlay(fonts);
             renderer = new RaylibFrameRenderer(fonts, world.Log, hostOverlay);
         }
