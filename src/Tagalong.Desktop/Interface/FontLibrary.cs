@@ -143,8 +143,6 @@ internal sealed class FontLibrary : IDisposable
     private static bool TryUpload(FontRaster raster, out Font font)
     {
         if (!raster.TryUpload(out font)) return false;
-        // Mipmaps keep small text clean when it samples the large atlas.
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }

@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Tagalong.Desktop;
 
 /// <summary>
-/// One TrueType face rasterised in native memory, without the GPU: its glyphs and the atlas image they are
-/// packed into. Made on any thread (it is the slow half of loading a font); <see cref="TryUpload"/> on the
+/// One TrueType face rasterised in native memory, without the GPU: its glyphs and the mipmapped atlas image
+/// they are packed into. Made on any thread (it is the slow half of loading a font); <see cref="TryUpload"/> on the
 /// window's thread turns it into a raylib font, as raylib's own loading would.
 /// </summary>
 internal sealed unsafe class FontRaster : IDisposable
@@ -56,12 +56,15 @@ internal sealed unsafe class FontRaster : IDisposable
                 if (atlas.Data != null) Raylib.UnloadImage(atlas);
                 return null;
             }
+            // Mipmaps keep small text clean when it samples the large atlas. Made here on the CPU: a software
+            // GL driver spends well over 100 ms on its first glGenerateMipmap, on the window's thread.
+            Raylib.ImageMipmaps(&atlas);
             return new FontRaster(size, codepoints.Length, glyphs, recs, atlas);
         }
     }
 
     /// <summary>
-    /// Puts the atlas on the GPU and hands the glyphs to the font, which <see cref="Raylib.UnloadFont"/> then frees.
+    /// Puts the atlas and its mipmaps on the GPU and hands the glyphs to the font, which <see cref="Raylib.UnloadFont"/> then frees.
     /// Needs the open window; false (everything freed) when the texture cannot be made.
     /// </summary>
     public bool TryUpload(out Font font)
