@@ -12,11 +12,13 @@ public sealed class AssetRegistry
     private readonly Dictionary<string, Func<object?>> loaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<object?>> uncachedLoaders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Task> pending = new(StringComparer.Ordinal);
+    private Task? preloading;
 
     internal AssetRegistry(World world) => this.world = world;
 
     public void Register(string path, object asset)
     {
+        Settle();
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(asset);
         loaders.Remove(path);
@@ -31,6 +33,7 @@ public sealed class AssetRegistry
     /// </summary>
     public void RegisterLoader(string path, Func<object?> loader, bool keep = true)
     {
+        Settle();
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(loader);
         assets.Remove(path);
@@ -53,11 +56,48 @@ public sealed class AssetRegistry
     }
 
     /// <summary>False while the asset at <paramref name="path"/> is still being built off the main thread; true otherwise, for a missing path too.</summary>
-    public bool IsReady(string path) => !pending.TryGetValue(path, out var making) || making.IsCompleted;
+    public bool IsReady(string path)
+    {
+        Settle();
+        return !pending.TryGetValue(path, out var making) || making.IsCompleted;
+    }
 
-    public bool Contains(string path) => assets.ContainsKey(path) || loaders.ContainsKey(path) || uncachedLoaders.ContainsKey(path);
+    /// <summary>
+    /// Loads <paramref name="paths"/> on the thread pool, for this registry's world, while the main thread does
+    /// something else (opens the window, say); every later use of the registry first waits for them. The
+    /// loaders keep to their own world's assets and log, as they do when worlds run side by side.
+    /// </summary>
+    public void Preload(params string[] paths)
+    {
+        Settle();
+        preloading = Task.Run(() =>
+        {
+            var previous = World.SwapCurrent(world);
+            try
+            {
+                foreach (var path in paths) LoadNow<object>(path);
+            }
+            finally
+            {
+                World.SwapCurrent(previous);
+            }
+        });
+    }
 
-    public IEnumerable<string> Paths => assets.Keys.Concat(loaders.Keys).Concat(uncachedLoaders.Keys);
+    public bool Contains(string path)
+    {
+        Settle();
+        return assets.ContainsKey(path) || loaders.ContainsKey(path) || uncachedLoaders.ContainsKey(path);
+    }
+
+    public IEnumerable<string> Paths
+    {
+        get
+        {
+            Settle();
+            return assets.Keys.Concat(loaders.Keys).Concat(uncachedLoaders.Keys);
+        }
+    }
 
     /// <summary>
     /// The asset at <paramref name="path"/> if it is a T; for a component type, the component of that type
@@ -65,12 +105,34 @@ public sealed class AssetRegistry
     /// </summary>
     public T? Load<T>(string path) where T : class
     {
+        Settle();
+        return LoadNow<T>(path);
+    }
+
+    private T? LoadNow<T>(string path) where T : class
+    {
         if (assets.TryGetValue(path, out var asset)) return As<T>(asset);
         if (uncachedLoaders.TryGetValue(path, out var uncached)) return As<T>(Run(path, uncached));
         if (!loaders.Remove(path, out var loader)) return null;
         asset = Run(path, loader);
         assets[path] = asset;
         return As<T>(asset);
+    }
+
+    /// <summary>Waits for a preload still running; the preload's own loaders, which come through here too, go on.</summary>
+    private void Settle()
+    {
+        if (preloading is not { } work || Task.CurrentId == work.Id) return;
+        preloading = null;
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException ex)
+        {
+            // A loader's failure is logged where it happens; this is anything else that went wrong.
+            world.Log.Error($"Preloading assets failed: {ex.InnerException?.Message}");
+        }
     }
 
     private object? Run(string path, Func<object?> loader)

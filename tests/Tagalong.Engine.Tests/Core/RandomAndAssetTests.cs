@@ -78,6 +78,33 @@ public class RandomAndAssetTests
         Assert.Single(host.Log.Errors, e => e.Contains("Music/Run") && e.Contains("bad score"));
     }
 
+    [Fact]
+    public void APreloadBuildsOffTheCallingThreadForItsWorldAndALoadWaitsForIt()
+    {
+        using var host = new HeadlessHost();
+        var assets = host.World.Assets;
+        var template = GameObject.CreateTemplate("Level1");
+        var calls = 0;
+        var builtOn = 0;
+        assets.Register("Elements/Coin", "coin");
+        assets.RegisterLoader("Levels/Level1", () =>
+        {
+            calls++;
+            builtOn = Environment.CurrentManagedThreadId;
+            // The loader's own loads go on, and its log lines reach its world.
+            Log.Info("built with " + Resources.Load<string>("Elements/Coin"));
+            Thread.Sleep(50);
+            return template;
+        });
+
+        assets.Preload("Levels/Level1");
+
+        Assert.Same(template, assets.Load<GameObject>("Levels/Level1"));
+        Assert.Equal(1, calls);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
+        Assert.Contains(host.Log.Messages(LogLevel.Info), line => line == "built with coin");
+    }
+
     private sealed class Marker : Behaviour
     {
     }
