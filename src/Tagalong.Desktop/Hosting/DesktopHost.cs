@@ -41,8 +41,14 @@ public sealed class DesktopHost : IDisposable
         this.world = world;
         this.options = options;
         pause = new PauseControl(world, options.PauseOnFocusLoss);
-        // The fonts rasterise on the thread pool while the window opens; only their upload waits for it.
+        // The fonts rasterise and the audio device opens on the thread pool while the window opens; only the
+        // fonts' upload waits for it.
         var pendingFonts = FontLibrary.StartLoading();
+        if (world.Options.AudioOutput is RaylibAudioOutput output)
+        {
+            audio = output;
+            if (options.Audio) output.Open(world.Log);
+        }
         try
         {
             window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
@@ -50,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             pendingFonts.Discard();
+            audio?.Dispose();
             throw;
         }
         menu = new PauseMenu(world, pause, window.ToggleFullscreen, () => window.IsFullscreen);
@@ -62,13 +69,9 @@ public sealed class DesktopHost : IDisposable
         catch
         {
             fonts?.Dispose();
+            audio?.Dispose();
             window.Dispose();
             throw;
-        }
-        if (world.Options.AudioOutput is RaylibAudioOutput output)
-        {
-            audio = output;
-            if (options.Audio) output.Open(world.Log);
         }
         world.FrameRenderer = renderer;
         world.Input.AddProvider(input);
