@@ -20,9 +20,11 @@ foreach (var (kind, level) in new[] { ("prebuilt", 1), ("generated", AssetManage
     string Median(int column)
     {
         var values = samples.Select(s => s[column]).Order().ToArray();
-        return $"{values[values.Length / 2],6:F1} ms (min {values[0]:F1}, max {values[^1]:F1})";
+        var cpu = samples.Select(s => s[column + 3]).Order().ToArray();
+        return $"{values[values.Length / 2],6:F1} ms (min {values[0]:F1}, max {values[^1]:F1}; main thread's CPU {cpu[cpu.Length / 2]:F1})";
     }
-    Console.WriteLine($"{kind,-9} level {level}: first {Median(0)}; reloaded {Median(1)}; next level {Median(2)}   [{processes} processes]");
+    Console.WriteLine($"{kind,-9} level {level}: first {Median(0)}");
+    Console.WriteLine($"{"",-9} reloaded {Median(1)}; next level {Median(2)}   [{processes} processes]");
 }
 return 0;
 
@@ -56,17 +58,19 @@ static int Once(int level, int reloads)
     host.Step();
     world.Scenes.Load(nameof(SceneID.Gameplay));
     var first = Prepare(host, null);
-    var again = new List<double>();
+    var again = new List<(double Wall, double Cpu)>();
     for (var i = 0; i < reloads; i++) again.Add(Prepare(host, level));
     var next = Prepare(host, level + 1);
     foreach (var error in host.Log.Errors) Console.Error.WriteLine("error: " + error);
     again.Sort();
-    Console.WriteLine(string.Join(' ', new[] { first, again[again.Count / 2], next }.Select(v => v.ToString("F2", CultureInfo.InvariantCulture))));
+    var reloaded = again[again.Count / 2];
+    var figures = new[] { first.Wall, reloaded.Wall, next.Wall, first.Cpu, reloaded.Cpu, next.Cpu };
+    Console.WriteLine(string.Join(' ', figures.Select(v => v.ToString("F2", CultureInfo.InvariantCulture))));
     return host.Log.Errors.Any() ? 1 : 0;
 }
 
-// Milliseconds of the frame in which the gameplay unit loads and its level is readied; the unit is reloaded first unless it is already asked for.
-static double Prepare(HeadlessHost host, int? level)
+// Milliseconds of the frame in which the gameplay unit loads and its level is readied, wall and the main thread's CPU; the unit is reloaded first unless it is already asked for.
+static (double Wall, double Cpu) Prepare(HeadlessHost host, int? level)
 {
     if (level is { } n)
     {
@@ -74,10 +78,12 @@ static double Prepare(HeadlessHost host, int? level)
         SceneMaster.Instance!.ReloadScene(SceneID.Gameplay);
     }
     var started = Stopwatch.GetTimestamp();
+    var cpuStarted = ThreadCpu.Milliseconds();
     host.Step();
+    var cpu = ThreadCpu.Milliseconds() - cpuStarted;
     var elapsed = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     if (Gameplay.Instance?.Level == null) throw new InvalidOperationException($"Level {Profile.Instance!.Level} was not readied in one frame.");
     // The home screen opens on the frame after; it is not part of the level.
     host.Step();
-    return elapsed;
+    return (elapsed, cpu);
 }
