@@ -12,8 +12,6 @@ public static class Composition
     /// <summary>Builds the world with the console and the data folder's log file as its log; a window run gets the desktop's sound output.</summary>
     public static World CreateWorld(LaunchOptions options, out IDisposable logFile)
     {
-        // Alongside the data folder, the log and the world's own set-up, before the profile loads.
-        Profile.PrepareFormat();
         var dataFolder = DataFolder.ResolveOrFallback(options.DataDir, out var folderWarning);
         var file = new FileLogSink(dataFolder);
         logFile = file;

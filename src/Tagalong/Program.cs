@@ -3,7 +3,10 @@ using Tagalong.Autoplay;
 using Tagalong.Content;
 using Tagalong.Desktop;
 using Tagalong.Engine;
+using Tagalong.Game;
 
+// Alongside the command line, the data folder and the world's own set-up, before the profile loads.
+Profile.PrepareFormat();
 return CommandLine.Run(args, Launch);
 
 static int Launch(LaunchOptions options)
@@ -26,7 +29,8 @@ static int Launch(LaunchOptions options)
             if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
             return HeadlessLoop.Run(world, options.Frames);
         }
-        return RunWindow(world, options);
+        var rcw = RunWindow(world, options);
+        return rcw;
     }
 }
 
