@@ -5,7 +5,7 @@ namespace Tagalong.Content;
 /// <summary>
 /// The game's two music loops, composed here and rendered once per process (every world shares the
 /// samples): a relaxed one for the home screen and the screens between runs, a driving one for the run.
-/// Rendering takes several hundred milliseconds, so it runs on the thread pool from the first registration
+/// Rendering takes several hundred milliseconds, so it runs as background work from the first registration
 /// on and the window's first frame does not wait for it.
 /// </summary>
 internal static class MusicLibrary
@@ -15,8 +15,9 @@ internal static class MusicLibrary
     public const float RunTempo = 128f;
     public const int RunBars = 16;
 
-    private static readonly Lazy<Task<AudioClip>> Screens = new(() => Task.Run(ComposeScreens));
-    private static readonly Lazy<Task<AudioClip>> Run = new(() => Task.Run(ComposeRun));
+    // The screens' loop first: the home screen plays it.
+    private static readonly Lazy<Task<AudioClip>> Screens = new(() => BackgroundWork.Run(ComposeScreens));
+    private static readonly Lazy<Task<AudioClip>> Run = new(() => BackgroundWork.Run(ComposeRun));
 
     public static void Register(AssetRegistry assets)
     {

@@ -8,7 +8,7 @@ namespace Tagalong.Engine;
 /// <summary>
 /// The copy plan of one type: how to construct it (so run-time state starts at its construction defaults)
 /// and how to copy its configured fields with references remapped. A plan starts out copying through
-/// reflection, which is ready at once, and compiles its fast form on the thread pool, used once it is done:
+/// reflection, which is ready at once, and compiles its fast form as background work, used once it is done:
 /// compiling every type a level holds on its first clone took tens of milliseconds of the main thread.
 /// </summary>
 internal sealed class ClonePlan
@@ -45,10 +45,11 @@ internal sealed class ClonePlan
             throw new InvalidOperationException($"{type.Name} cannot be cloned: components need a parameterless constructor.");
         var fields = CloneRules.ConfiguredFields(type, stopAt);
         var plan = new ClonePlan(type, ctor, fields);
-        Task.Run(() =>
+        _ = BackgroundWork.Run(() =>
         {
             plan.create = BuildCreate(type);
             plan.copy = BuildCopy(type, fields);
+            return plan;
         });
         return plan;
     }
