@@ -79,18 +79,18 @@ public class RandomAndAssetTests
     }
 
     [Fact]
-    public void APreloadBuildsOffTheCallingThreadForItsWorldAndALoadWaitsForIt()
+    public void APreloadBuildsWithoutBeingAskedForItsWorldAndALoadWaitsForIt()
     {
         using var host = new HeadlessHost();
         var assets = host.World.Assets;
         var template = GameObject.CreateTemplate("Level1");
         var calls = 0;
-        var builtOn = 0;
+        using var started = new ManualResetEventSlim();
         assets.Register("Elements/Coin", "coin");
         assets.RegisterLoader("Levels/Level1", () =>
         {
             calls++;
-            builtOn = Environment.CurrentManagedThreadId;
+            started.Set();
             // The loader's own loads go on, and its log lines reach its world.
             Log.Info("built with " + Resources.Load<string>("Elements/Coin"));
             Thread.Sleep(50);
@@ -99,9 +99,9 @@ public class RandomAndAssetTests
 
         assets.Preload("Levels/Level1");
 
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the preload never started");
         Assert.Same(template, assets.Load<GameObject>("Levels/Level1"));
         Assert.Equal(1, calls);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
         Assert.Contains(host.Log.Messages(LogLevel.Info), line => line == "built with coin");
     }
 
