@@ -65,7 +65,8 @@ public sealed class AssetRegistry
     /// <summary>
     /// Loads <paramref name="paths"/> on the thread pool, for this registry's world, while the main thread does
     /// something else (opens the window, say); every later use of the registry first waits for them. The
-    /// loaders keep to their own world's assets and log, as they do when worlds run side by side.
+    /// loaders keep to their own world's assets and log, as they do when worlds run side by side. A preloaded
+    /// template's clone plans are compiled with it.
     /// </summary>
     public void Preload(params string[] paths)
     {
@@ -75,7 +76,11 @@ public sealed class AssetRegistry
             var previous = World.SwapCurrent(world);
             try
             {
-                foreach (var path in paths) LoadNow<object>(path);
+                foreach (var path in paths)
+                {
+                    // A template is cloned when it is used: its copies are readied here too.
+                    if (LoadNow<object>(path) is GameObject template) ObjectCloner.Prepare(template);
+                }
             }
             finally
             {

@@ -16,20 +16,29 @@ internal sealed class ClonePlan
     private static readonly ConcurrentDictionary<Type, ClonePlan> Cache = new();
 
     private readonly ConstructorInfo? constructor;
+    private readonly List<FieldInfo> fields;
     private volatile Func<object>? create;
     private volatile Action<object, object, CloneContext> copy;
+    private int compiling;
+
+    private readonly Action<object, object, CloneContext> reflected;
 
     private ClonePlan(Type type, ConstructorInfo? constructor, List<FieldInfo> fields)
     {
         Type = type;
         this.constructor = constructor;
-        var reflected = fields.Select(f => (f, CloneRules.KindOf(f.FieldType))).ToArray();
-        copy = (source, target, context) => CopyReflected(reflected, source, target, context);
+        this.fields = fields;
+        var kinds = fields.Select(f => (f, CloneRules.KindOf(f.FieldType))).ToArray();
+        reflected = (source, target, context) => CopyReflected(kinds, source, target, context);
+        copy = reflected;
     }
+
+    /// <summary>Set on a test's thread to copy through reflection whether or not the fast form is ready, so both are checked.</summary>
+    [ThreadStatic] internal static bool ByReflection;
 
     public Type Type { get; }
 
-    public Action<object, object, CloneContext> Copy => copy;
+    public Action<object, object, CloneContext> Copy => ByReflection ? reflected : copy;
 
     public static ClonePlan For(Type type) => Cache.GetOrAdd(type, Build);
 
@@ -47,11 +56,18 @@ internal sealed class ClonePlan
         var plan = new ClonePlan(type, ctor, fields);
         _ = BackgroundWork.Run(() =>
         {
-            plan.create = BuildCreate(type);
-            plan.copy = BuildCopy(type, fields);
+            plan.Compile();
             return plan;
         });
         return plan;
+    }
+
+    /// <summary>Compiles the fast form now, on the calling thread, unless that is done or under way.</summary>
+    public void Compile()
+    {
+        if (Interlocked.Exchange(ref compiling, 1) == 1) return;
+        create = BuildCreate(Type);
+        copy = BuildCopy(Type, fields);
     }
 
     private static void CopyReflected((FieldInfo Field, FieldKind Kind)[] fields, object source, object target, CloneContext context)

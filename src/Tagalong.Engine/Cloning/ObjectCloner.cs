@@ -26,6 +26,16 @@ internal static class ObjectCloner
         }
     }
 
+    /// <summary>Compiles the fast copies of every component type in <paramref name="template"/>, so its first clone does not copy through reflection.</summary>
+    public static void Prepare(GameObject template)
+    {
+        foreach (var component in template.ComponentList)
+        {
+            if (component is not Transform) ClonePlan.For(component.GetType()).Compile();
+        }
+        foreach (var child in template.Transform.ChildList) Prepare(child.GameObject);
+    }
+
     private static GameObject CopyTree(GameObject source, CloneContext context)
     {
         var copy = GameObject.CreateDetached(source.Name);
