@@ -70,6 +70,24 @@ public sealed class LevelFileTests : IDisposable
         Assert.DoesNotContain('\n', error);
     }
 
+    [Theory]
+    [InlineData("\"Water\"", "theme")]
+    [InlineData("\"snakeLength\"", "")]
+    public void BytesThatAreNoTextAreRefusedWithTheMemberTheyStandIn(string replaced, string member)
+    {
+        var at = Valid.IndexOf(replaced, StringComparison.Ordinal) + 2;
+        var bytes = Encoding.UTF8.GetBytes(Valid);
+        bytes[at] = 0xFF;
+        var path = Path.Combine(folder, "Level8.json");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Null(LevelFiles.Load(host.World.Assets, path, "Level8"));
+
+        var error = Assert.Single(host.Log.Errors);
+        Assert.StartsWith($"Level file '{path}' refused: " + (member.Length > 0 ? member + ": " : ""), error, StringComparison.Ordinal);
+        Assert.Contains("not valid UTF-8", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AFileThatIsNoLevelFileIsRefusedUnreadWhateverItIs()
     {

@@ -268,7 +268,7 @@ internal ref struct LevelFileReader
     private string? String() => reader.TokenType switch
     {
         JsonTokenType.Null => null,
-        JsonTokenType.String => reader.GetString(),
+        JsonTokenType.String => Text(),
         _ => throw Convert("String"),
     };
 
@@ -277,7 +277,7 @@ internal ref struct LevelFileReader
     {
         if (reader.TokenType == JsonTokenType.Null) return null;
         if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number)) return (EnvironmentTheme)number;
-        if (reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: > 0 } name && char.IsLetter(name[0])
+        if (reader.TokenType == JsonTokenType.String && Text() is { Length: > 0 } name && char.IsLetter(name[0])
             && Enum.TryParse<EnvironmentTheme>(name, ignoreCase: true, out var theme)) return theme;
         throw Convert(nameof(EnvironmentTheme));
     }
@@ -293,6 +293,19 @@ internal ref struct LevelFileReader
             into[count++] = value;
         }
         return count;
+    }
+
+    /// <summary>The current string or member name; bytes that are no UTF-8 text are the file's fault, not the reader's.</summary>
+    private string Text()
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Problem("is not valid UTF-8 text");
+        }
     }
 
     private JsonTokenType Next()
@@ -319,7 +332,7 @@ internal ref struct LevelFileReader
     {
         name = "";
         if (Next() == JsonTokenType.EndObject) return false;
-        name = reader.GetString()!;
+        name = Text();
         path.Add(name);
         Next();
         return true;
