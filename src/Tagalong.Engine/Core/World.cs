@@ -58,14 +58,6 @@ public sealed partial class World
 
     public void MakeCurrent() => current = this;
 
-    /// <summary>Makes <paramref name="world"/> the one stepping on this thread, for work done for it elsewhere; returns the one that was.</summary>
-    internal static World? SwapCurrent(World? world)
-    {
-        var previous = current;
-        current = world;
-        return previous;
-    }
-
     /// <summary>Runs one frame that lasted <paramref name="realSeconds"/>.</summary>
     public void Step(double realSeconds)
     {
@@ -178,6 +170,14 @@ public sealed partial class World
     internal void SuspendLifecycle() => lifecycleSuspended++;
 
     internal void ResumeLifecycle() => lifecycleSuspended--;
+
+    /// <summary>Makes <paramref name="world"/> the one stepping on this thread, for work done for it elsewhere; returns the one that was.</summary>
+    internal static World? SwapCurrent(World? world)
+    {
+        var previous = current;
+        current = world;
+        return previous;
+    }
 
     /// <summary>Brings every behaviour of the subtree in line with its object's active state: created, enabled or disabled steps.</summary>
     internal void RefreshLiveness(GameObject root)
