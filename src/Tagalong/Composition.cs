@@ -28,8 +28,7 @@ public static class Composition
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
         PlatformStandIns.Install(world);
         DebugMode.Set(options.Debug);
-        // The profile loads at start, so the log says what progress this run begins from.
-        _ = Profile.Instance;
+        // The profile loads with the content (GameContent.Install), still at start, so the log says what progress this run begins from.
         return world;
     }
 

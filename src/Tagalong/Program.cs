@@ -23,19 +23,20 @@ static int Launch(LaunchOptions options)
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {
-        GameContent.Install(world);
         if (options.Headless)
         {
+            GameContent.Install(world);
             if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
             return HeadlessLoop.Run(world, options.Frames);
         }
-        var rcw = RunWindow(world, options);
-        return rcw;
+        return RunWindow(world, options);
     }
 }
 
 static int RunWindow(World world, LaunchOptions options)
 {
+    // The profile loads and the content installs beside the window's opening, which uses only the world's log and preferences.
+    var installing = world.RunBeside(() => GameContent.Install(world));
     DesktopHost host;
     try
     {
@@ -43,9 +44,19 @@ static int RunWindow(World world, LaunchOptions options)
     }
     catch (InvalidOperationException ex)
     {
+        installing.GetAwaiter().GetResult();
         world.Log.Error(ex.Message + " Run with --headless to play without a window.");
         world.Quit();
         return 2;
+    }
+    try
+    {
+        installing.GetAwaiter().GetResult();
+    }
+    catch
+    {
+        host.Dispose();
+        throw;
     }
     using (host)
     {
