@@ -22,7 +22,8 @@ public static class GameContent
     private static string[] FirstFrameAssets(Profile profile)
     {
         var level = profile.Level > AssetManager.levelCount ? GeneratorCatalogue.Path : AssetManager.LevelPath(profile.Level);
-        return [PlayerSkin.Default + "Model", profile.CurrentSkin + "Model", AdsSetting.PATH, level, StoreSettings.PATH];
+        // The level first: it takes longest.
+        return [level, PlayerSkin.Default + "Model", profile.CurrentSkin + "Model", AdsSetting.PATH, StoreSettings.PATH];
     }
 
     public static void Register(World world)

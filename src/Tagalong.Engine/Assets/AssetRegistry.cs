@@ -71,22 +71,26 @@ public sealed class AssetRegistry
     public void Preload(params string[] paths)
     {
         Settle();
-        preloading = Task.Run(() =>
+        var loading = Task.Run(() =>
         {
             var previous = World.SwapCurrent(world);
+            var cloned = new HashSet<Type>();
             try
             {
                 foreach (var path in paths)
                 {
-                    // A template is cloned when it is used: its copies are readied here too.
-                    if (LoadNow<object>(path) is GameObject template) ObjectCloner.Prepare(template);
+                    if (LoadNow<object>(path) is GameObject template) ObjectCloner.CollectTypes(template, cloned);
                 }
             }
             finally
             {
                 World.SwapCurrent(previous);
             }
+            return cloned;
         });
+        preloading = loading;
+        // A template is cloned when it is used, so its copies are compiled too, after the registry is free again.
+        loading.ContinueWith(static done => ObjectCloner.Prepare(done.Result), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
     public bool Contains(string path)
