@@ -5,7 +5,8 @@ using Tagalong.Desktop;
 using Tagalong.Engine;
 using Tagalong.Game;
 
-// Alongside the command line, the data folder and the world's own set-up, before the profile loads.
+// Alongside the command line, the data folder and the world's own set-up, before the preferences and the profile load.
+Preferences.PrepareFormat();
 Profile.PrepareFormat();
 return CommandLine.Run(args, Launch);
 
@@ -25,7 +26,7 @@ static int Launch(LaunchOptions options)
     {
         if (options.Headless)
         {
-            GameContent.Install(world);
+            Composition.Install(world);
             if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
             return HeadlessLoop.Run(world, options.Frames);
         }
@@ -36,7 +37,7 @@ static int Launch(LaunchOptions options)
 static int RunWindow(World world, LaunchOptions options)
 {
     // The profile loads and the content installs beside the window's opening, which uses only the world's log and preferences.
-    var installing = world.RunBeside(() => GameContent.Install(world));
+    var installing = world.RunBeside(() => Composition.Install(world));
     DesktopHost host;
     try
     {

@@ -34,6 +34,9 @@ public sealed class Preferences
         Load();
     }
 
+    /// <summary>Reads a document of the file's form on the thread pool, so the first world's preferences load without the JSON reader's first use; call as early as possible.</summary>
+    public static void PrepareFormat() => _ = Task.Run(static () => Parse("{\"version\":1,\"ints\":{\"a\":1},\"floats\":{\"b\":0.5},\"strings\":{\"c\":\"d\"}}"u8.ToArray(), new Dictionary<string, Entry>(StringComparer.Ordinal)));
+
     /// <summary>Where the preferences are kept.</summary>
     public string FilePath { get; }
 
