@@ -99,6 +99,22 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The sound output a world should be built with to be heard in this host's window; the host opens and closes its device.</summary>
     public static IAudioOutput CreateAudioOutput() => new RaylibAudioOutput();
 
+    /// <summary>
+    /// Loads the window library and what it links (GL, X11) on the thread pool, so the host's first call into it
+    /// does not wait for the loading; call once a window is known to be wanted, before the world is made.
+    /// </summary>
+    public static void PrepareLibrary() => _ = Task.Run(static () =>
+    {
+        try
+        {
+            _ = Raylib.IsWindowReady();
+        }
+        catch (DllNotFoundException)
+        {
+            // The host says so when it opens.
+        }
+    });
+
     /// <summary>Whether a window can be opened here; when not, <paramref name="reason"/> says why.</summary>
     public static bool TryDisplay(out string reason)
     {
