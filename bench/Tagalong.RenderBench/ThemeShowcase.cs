@@ -71,7 +71,7 @@ internal static class ThemeShowcase
     {
         var started = Stopwatch.GetTimestamp();
         var template = world.Assets.Load<GameObject>("Levels/Level1")!;
-        Console.WriteLine($"{theme,-12} the first level, scenery of all five themes included, built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
+        Console.WriteLine($"{theme,-12} the first level, its own theme's scenery included, built in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F1} ms");
         var level = template.GetComponent<Level>()!;
         level.theme = theme;
         foreach (var road in template.GetComponentsInChildren<GroupPath>(includeInactive: true))

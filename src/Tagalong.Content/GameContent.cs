@@ -6,12 +6,24 @@ public static class GameContent
     /// <summary>Every track element kind the content has a model for, in the order they are registered.</summary>
     public static IReadOnlyList<Type> ElementKinds => ElementTemplates.Kinds;
 
-    /// <summary>Registers the content with the world, starts the game's music and settings and asks for the gameplay unit to load.</summary>
+    /// <summary>
+    /// Registers the content with the world, starts the game's music and settings and asks for the gameplay unit
+    /// to load. What its first frame builds (the level to play, the runner's model, the settings it reads) starts
+    /// building on the thread pool, so it is done by the time a window has opened.
+    /// </summary>
     public static void Install(World world)
     {
         Register(world);
         GameAudio.Start();
         world.Scenes.Load(SceneID.Gameplay.ToString());
+        world.Assets.Preload(FirstFrameAssets(Profile.Instance!));
+    }
+
+    private static string[] FirstFrameAssets(Profile profile)
+    {
+        var level = profile.Level > AssetManager.levelCount ? GeneratorCatalogue.Path : AssetManager.LevelPath(profile.Level);
+        // The level first: it takes longest.
+        return [level, PlayerSkin.Default + "Model", profile.CurrentSkin + "Model", AdsSetting.PATH, StoreSettings.PATH];
     }
 
     public static void Register(World world)

@@ -1,4 +1,5 @@
 using Tagalong.Autoplay;
+using Tagalong.Content;
 using Tagalong.Desktop;
 using Tagalong.Engine;
 using Tagalong.Game;
@@ -26,11 +27,18 @@ public static class Composition
         });
         if (folderWarning != null) world.Log.Warning(folderWarning);
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
-        PlatformStandIns.Install(world);
         DebugMode.Set(options.Debug);
-        // The profile loads at start, so the log says what progress this run begins from.
-        _ = Profile.Instance;
         return world;
+    }
+
+    /// <summary>
+    /// Installs the platform's stand-ins and the game's content; the profile loads here, still at start, so the log
+    /// says what progress this run begins from. Uses no more of a window than the world's log and preferences.
+    /// </summary>
+    public static void Install(World world)
+    {
+        PlatformStandIns.Install(world);
+        GameContent.Install(world);
     }
 
     /// <summary>How the window opens for these options.</summary>

@@ -3,7 +3,11 @@ using Tagalong.Autoplay;
 using Tagalong.Content;
 using Tagalong.Desktop;
 using Tagalong.Engine;
+using Tagalong.Game;
 
+// Alongside the command line, the data folder and the world's own set-up, before the preferences and the profile load.
+Preferences.PrepareFormat();
+Profile.PrepareFormat();
 return CommandLine.Run(args, Launch);
 
 static int Launch(LaunchOptions options)
@@ -17,12 +21,13 @@ static int Launch(LaunchOptions options)
     }
     // The gallery runs on a world of its own and leaves the player's data folder alone.
     if (options.GalleryPath != null) return Gallery.Write(options.GalleryPath);
+    if (!options.Headless) DesktopHost.PrepareLibrary();
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {
-        GameContent.Install(world);
         if (options.Headless)
         {
+            Composition.Install(world);
             if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
             return HeadlessLoop.Run(world, options.Frames);
         }
@@ -32,6 +37,8 @@ static int Launch(LaunchOptions options)
 
 static int RunWindow(World world, LaunchOptions options)
 {
+    // The profile loads and the content installs beside the window's opening, which uses only the world's log and preferences.
+    var installing = world.RunBeside(() => Composition.Install(world));
     DesktopHost host;
     try
     {
@@ -39,9 +46,19 @@ static int RunWindow(World world, LaunchOptions options)
     }
     catch (InvalidOperationException ex)
     {
+        installing.GetAwaiter().GetResult();
         world.Log.Error(ex.Message + " Run with --headless to play without a window.");
         world.Quit();
         return 2;
+    }
+    try
+    {
+        installing.GetAwaiter().GetResult();
+    }
+    catch
+    {
+        host.Dispose();
+        throw;
     }
     using (host)
     {

@@ -1,4 +1,3 @@
-using Tagalong.Content;
 using Tagalong.Engine;
 
 namespace Tagalong.Tests;
@@ -22,7 +21,7 @@ public sealed class CompositionTests : IDisposable
         var world = Composition.CreateWorld(new LaunchOptions(folder, 1, 30, Headless: true), out var logFile);
         using (logFile)
         {
-            GameContent.Install(world);
+            Composition.Install(world);
             Assert.Equal(0, HeadlessLoop.Run(world, 30));
         }
 

@@ -20,37 +20,43 @@ internal static class ElementTemplates
 
     public static string PathOf(Type kind) => Folder + kind.Name;
 
-    /// <summary>Builds every template and registers it; the waiting figure wears the registered default figure when there is one.</summary>
+    /// <summary>
+    /// Registers a loader per kind that builds its template on first use, so only the kinds a level places are
+    /// built; the waiting figure wears the registered default figure when there is one.
+    /// </summary>
     public static void Register(AssetRegistry assets)
     {
-        var figure = assets.Load<GameObject>(PlayerSkin.Default + "Model") ?? FigureModels.Build(PlayerSkin.Default);
-        var coin = PickupTemplates.Coin();
-        var built = new Dictionary<Type, GameObject>
+        var builders = new Dictionary<Type, Func<GameObject>>
         {
-            [typeof(BabyElement)] = PickupTemplates.WaitingFigure(figure),
-            [typeof(CoinElement)] = coin,
-            [typeof(KeyElement)] = PickupTemplates.Key(),
-            [typeof(SpeedUp)] = PickupTemplates.SpeedPad(),
-            [typeof(Springs)] = PickupTemplates.Spring(),
-            [typeof(Kicker)] = PickupTemplates.Ramp(),
-            [typeof(MegaKicker)] = PickupTemplates.BigRamp(),
-            [typeof(BonusCoinElement)] = PickupTemplates.BonusBlock(),
-            [typeof(GroupElement)] = PickupTemplates.CoinRow(coin),
-            [typeof(SimpleObstacle)] = ObstacleTemplates.Wall(),
-            [typeof(BlockObstacle)] = ObstacleTemplates.BlockRow(),
-            [typeof(BoxObstacle)] = ObstacleTemplates.BoxColumns(),
-            [typeof(BreakObstacle)] = ObstacleTemplates.BrickWall(),
-            [typeof(ColorObstacle)] = ObstacleTemplates.NumberedCells(),
-            [typeof(CubeObstacle)] = ObstacleTemplates.CubeRow(),
-            [typeof(PatrolObstacle)] = ObstacleTemplates.Patrol(),
-            [typeof(SpinObstacle)] = ObstacleTemplates.SpinningBar(),
+            [typeof(BabyElement)] = () => PickupTemplates.WaitingFigure(assets.Load<GameObject>(PlayerSkin.Default + "Model") ?? FigureModels.Build(PlayerSkin.Default)),
+            [typeof(CoinElement)] = PickupTemplates.Coin,
+            [typeof(KeyElement)] = PickupTemplates.Key,
+            [typeof(SpeedUp)] = PickupTemplates.SpeedPad,
+            [typeof(Springs)] = PickupTemplates.Spring,
+            [typeof(Kicker)] = PickupTemplates.Ramp,
+            [typeof(MegaKicker)] = PickupTemplates.BigRamp,
+            [typeof(BonusCoinElement)] = PickupTemplates.BonusBlock,
+            // A row of the registered coin, so both kinds share its meshes.
+            [typeof(GroupElement)] = () => PickupTemplates.CoinRow(Template<CoinElement>(assets)),
+            [typeof(SimpleObstacle)] = ObstacleTemplates.Wall,
+            [typeof(BlockObstacle)] = ObstacleTemplates.BlockRow,
+            [typeof(BoxObstacle)] = ObstacleTemplates.BoxColumns,
+            [typeof(BreakObstacle)] = ObstacleTemplates.BrickWall,
+            [typeof(ColorObstacle)] = ObstacleTemplates.NumberedCells,
+            [typeof(CubeObstacle)] = ObstacleTemplates.CubeRow,
+            [typeof(PatrolObstacle)] = ObstacleTemplates.Patrol,
+            [typeof(SpinObstacle)] = ObstacleTemplates.SpinningBar,
         };
         foreach (var kind in Kinds)
         {
-            var template = built[kind];
-            // The runner's hit query sees only the element layer, so every part of an element is on it.
-            Utils.SetLayerRecursively(template, GameConstanst.Element);
-            assets.Register(PathOf(kind), template);
+            var build = builders[kind];
+            assets.RegisterLoader(PathOf(kind), () =>
+            {
+                var template = build();
+                // The runner's hit query sees only the element layer, so every part of an element is on it.
+                Utils.SetLayerRecursively(template, GameConstanst.Element);
+                return template;
+            });
         }
     }
 

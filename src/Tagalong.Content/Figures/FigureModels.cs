@@ -2,7 +2,8 @@ namespace Tagalong.Content;
 
 /// <summary>
 /// The figure in its eight skins: a body, a head on a neck, arms and legs on pivots that the figure's
-/// clips swing, and each skin's own colours and headgear. Registered as the skin's name + "Model".
+/// clips swing, and each skin's own colours and headgear. Registered as the skin's name + "Model" and built
+/// the first time it is loaded: a run needs the runner's skin, the screens the few they show.
 /// </summary>
 internal static class FigureModels
 {
@@ -18,7 +19,7 @@ internal static class FigureModels
     {
         foreach (var skin in Enum.GetValues<PlayerSkin>())
         {
-            assets.Register(skin + "Model", Build(skin));
+            assets.RegisterLoader(skin + "Model", () => Build(skin));
         }
     }
 

@@ -3,9 +3,10 @@ using Tagalong.Game.RoadCreator;
 namespace Tagalong.Content;
 
 /// <summary>
-/// Dresses a level template's parts with scenery for all five themes: each part gets an
-/// <see cref="EnvironmentPart"/> whose theme objects hold a few merged, vertex-coloured meshes. Call on a
-/// template after <see cref="Level.ValidateLevelPart"/>; the result is cloned with the level, sharing meshes.
+/// Dresses a level template's parts with scenery: each part gets an <see cref="EnvironmentPart"/> whose theme
+/// objects hold a few merged, vertex-coloured meshes. Only the enclosing level's theme is built here; the
+/// others are built when a level is first turned to them. Call on a template after
+/// <see cref="Level.ValidateLevelPart"/>; the result is cloned with the level, sharing meshes.
 /// </summary>
 public static class Scenery
 {
@@ -21,32 +22,32 @@ public static class Scenery
     private static readonly ThemeScenery[] Themes = [CityScenery.Blue, CityScenery.Purple, new AbstractScenery(), new ConeScenery(), new WaterScenery()];
 
     /// <summary>
-    /// Adds the scenery of every theme along <paramref name="road"/>, in its frame, following its curves and
-    /// height and clear of its corridor; builds the run line first if it has none. The enclosing level's theme is shown.
+    /// Adds scenery along <paramref name="road"/>, in its frame, following its curves and height and clear of its
+    /// corridor; builds the run line first if it has none. The enclosing level's theme is built and shown.
     /// </summary>
     public static EnvironmentPart Decorate(GroupPath road, int seed)
     {
         ArgumentNullException.ThrowIfNull(road);
-        if (road.evenlySpacedPoints.Count == 0) road.CalculateEvenlySpacedPoints();
         var holder = Holder(road, out var toFrame);
-        if (road.evenlySpacedPoints.Count < 2)
+        return Finish(road, holder, () =>
         {
+            if (road.evenlySpacedPoints.Count == 0) road.CalculateEvenlySpacedPoints();
+            if (road.evenlySpacedPoints.Count >= 2) return RoadLine.FromSamples(road.evenlySpacedPoints, toFrame, road.thickness);
             Log.Warning("Road '" + road.Name + "' has no run line; it gets no scenery.");
-            return Finish(road, holder, null, seed, flight: false);
-        }
-        return Finish(road, holder, RoadLine.FromSamples(road.evenlySpacedPoints, toFrame, road.thickness), seed, flight: false);
+            return null;
+        }, seed, flight: false);
     }
 
     /// <summary>
-    /// Adds the floor, sea or horizon of every theme below a flight part and a few things around it, in the
-    /// part's frame, where the flight runs <paramref name="length"/> along +z.
+    /// Adds the floor, sea or horizon below a flight part and a few things around it, in the part's frame,
+    /// where the flight runs <paramref name="length"/> along +z.
     /// </summary>
     public static EnvironmentPart DecorateFlight(LevelPart part, float length, int seed)
     {
         ArgumentNullException.ThrowIfNull(part);
         var holder = Holder(part, out var toFrame);
         // A flight needs the same room below it as a road slab would.
-        return Finish(part, holder, RoadLine.Straight(MathF.Max(length, 1f), toFrame, FlightClearance), seed, flight: true);
+        return Finish(part, holder, () => RoadLine.Straight(MathF.Max(length, 1f), toFrame, FlightClearance), seed, flight: true);
     }
 
     /// <summary>The road materials of <paramref name="theme"/>'s look, shared by every road of that theme; plain grey ones without a look.</summary>
@@ -73,20 +74,11 @@ public static class Scenery
         return holder;
     }
 
-    private static EnvironmentPart Finish(LevelPart part, GameObject holder, RoadLine? line, int seed, bool flight)
+    private static EnvironmentPart Finish(LevelPart part, GameObject holder, Func<RoadLine?> makeLine, int seed, bool flight)
     {
         var environment = holder.AddComponent<EnvironmentPart>();
         environment.themes = new GameObject?[Themes.Length];
-        var canvas = new SceneryCanvas();
-        for (var i = 0; i < Themes.Length; i++)
-        {
-            var themeObject = new GameObject(((EnvironmentTheme)i).ToString(), holder.Transform);
-            environment.themes[i] = themeObject;
-            if (line == null) continue;
-            canvas.Begin(line.Length);
-            Themes[i].Build(canvas, line, new SceneryDice(unchecked(seed * 7919 + i * 104729)), flight);
-            canvas.Emit(themeObject.Transform, Paint);
-        }
+        environment.builder = new SceneryRecipe(Themes, Paint, makeLine, seed, flight);
         var level = part.GetComponentInParent<Level>(includeInactive: true);
         if (level != null) environment.ActiveTheme(level.theme);
         return environment;

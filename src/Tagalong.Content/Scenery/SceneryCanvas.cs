@@ -2,7 +2,7 @@ namespace Tagalong.Content;
 
 /// <summary>
 /// The meshes one theme's scenery is collected in: one per stretch of about <see cref="ChunkLength"/> units
-/// of road, so a road's scenery is a handful of draw calls. The meshes are reused from theme to theme.
+/// of road, so a road's scenery is a handful of draw calls.
 /// </summary>
 internal sealed class SceneryCanvas
 {
@@ -11,9 +11,6 @@ internal sealed class SceneryCanvas
     private readonly List<SceneryMesh> chunks = new();
     private int count;
     private float chunkLength = ChunkLength;
-
-    /// <summary>Triangles of every mesh emitted so far.</summary>
-    public int EmittedTriangles { get; private set; }
 
     /// <summary>Empties the meshes and splits a line of <paramref name="length"/> into stretches.</summary>
     public void Begin(float length)
@@ -27,18 +24,16 @@ internal sealed class SceneryCanvas
     /// <summary>The mesh of the stretch holding <paramref name="distance"/>; before the start and past the end, the first and last.</summary>
     public SceneryMesh At(float distance) => chunks[Math.Clamp((int)MathF.Floor(distance / chunkLength), 0, count - 1)];
 
-    /// <summary>Puts each stretch that holds anything under <paramref name="parent"/> as a drawn object.</summary>
-    public void Emit(Transform parent, Material material)
+    /// <summary>The meshes of the stretches that hold anything, named after <paramref name="name"/> and their place.</summary>
+    public Mesh[] Finish(string name)
     {
+        var built = new List<Mesh>(count);
         for (var i = 0; i < count; i++)
         {
             var mesh = chunks[i];
             if (mesh.IsEmpty) continue;
-            var name = parent.Name + " " + (i + 1);
-            var node = new GameObject(name, parent);
-            node.AddComponent<MeshFilter>().Mesh = mesh.Build(name);
-            node.AddComponent<MeshRenderer>().SharedMaterial = material;
-            EmittedTriangles += mesh.TriangleCount;
+            built.Add(mesh.Build(name + " " + (i + 1)));
         }
+        return built.ToArray();
     }
 }

@@ -53,13 +53,15 @@ internal static class GameplayUnit
         controllerObject.AddComponent<MyScript>();
     }
 
-    /// <summary>The level generator, configured from the catalogue; without a catalogue the levels past the prebuilt ones wrap.</summary>
+    /// <summary>
+    /// The level generator, configured from the catalogue when it first generates a level (building the catalogue
+    /// takes longer than the rest of the unit); without a catalogue the levels past the prebuilt ones wrap.
+    /// </summary>
     private static ElementAnalysis? BuildGenerator(Transform controller)
     {
-        var catalogue = Resources.Load<GeneratorCatalogue>(GeneratorCatalogue.Path);
-        if (catalogue == null) return null;
+        if (!World.Current.Assets.Contains(GeneratorCatalogue.Path)) return null;
         var generator = new GameObject("Level Generator", controller).AddComponent<ElementAnalysis>();
-        catalogue.Configure(generator);
+        generator.configure = static g => Resources.Load<GeneratorCatalogue>(GeneratorCatalogue.Path)?.Configure(g);
         return generator;
     }
 

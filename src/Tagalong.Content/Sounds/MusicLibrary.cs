@@ -5,6 +5,8 @@ namespace Tagalong.Content;
 /// <summary>
 /// The game's two music loops, composed here and rendered once per process (every world shares the
 /// samples): a relaxed one for the home screen and the screens between runs, a driving one for the run.
+/// Rendering takes several hundred milliseconds, so it runs as background work from the first registration
+/// on and the window's first frame does not wait for it.
 /// </summary>
 internal static class MusicLibrary
 {
@@ -13,13 +15,14 @@ internal static class MusicLibrary
     public const float RunTempo = 128f;
     public const int RunBars = 16;
 
-    private static readonly Lazy<AudioClip> Screens = new(ComposeScreens);
-    private static readonly Lazy<AudioClip> Run = new(ComposeRun);
+    // The screens' loop first: the home screen plays it.
+    private static readonly Lazy<Task<AudioClip>> Screens = new(() => BackgroundWork.Run(ComposeScreens));
+    private static readonly Lazy<Task<AudioClip>> Run = new(() => BackgroundWork.Run(ComposeRun));
 
     public static void Register(AssetRegistry assets)
     {
-        assets.RegisterLoader(MusicDirector.ScreensTrackPath, () => Screens.Value);
-        assets.RegisterLoader(MusicDirector.RunTrackPath, () => Run.Value);
+        assets.RegisterPending(MusicDirector.ScreensTrackPath, Screens.Value);
+        assets.RegisterPending(MusicDirector.RunTrackPath, Run.Value);
     }
 
     /// <summary>C major, I-vi-IV-V twice with a ii before the last V: pad, bass on the half bars, mallet arpeggios, a bell tune in the second half.</summary>

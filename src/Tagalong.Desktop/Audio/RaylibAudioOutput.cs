@@ -18,25 +18,39 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, Voices?> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<MusicStream> music = new();
     private Logger? log;
+    private Task<bool>? opening;
     private bool ready;
     private bool disposed;
 
     /// <summary>True once the device is open and playing.</summary>
-    public bool IsReady => ready;
+    public bool IsReady
+    {
+        get
+        {
+            Settle();
+            return ready;
+        }
+    }
 
-    /// <summary>Opens the device; without one it logs a warning once and every play stays silent.</summary>
+    /// <summary>
+    /// Starts opening the device on the thread pool, beside the window, which it does not need; the first use
+    /// waits for it. Without a device it logs a warning once and every play stays silent.
+    /// </summary>
     public void Open(Logger logger)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (log != null) return;
         log = logger;
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
-        if (!ready) logger.Warning("No audio device could be opened; the game runs without sound.");
+        opening = Task.Run(static () =>
+        {
+            Raylib.InitAudioDevice();
+            return (bool)Raylib.IsAudioDeviceReady();
+        });
     }
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
+        Settle();
         if (!ready || disposed) return;
         if (!sounds.TryGetValue(clip, out var voices))
         {
@@ -52,12 +66,14 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void StopOneShots()
     {
+        Settle();
         if (!ready || disposed) return;
         foreach (var voices in sounds.Values) voices?.StopAll();
     }
 
     public void SetMusic(int voice, AudioClip? clip, float volume)
     {
+        Settle();
         if (!ready || disposed || voice < 0) return;
         while (music.Count <= voice) music.Add(new MusicStream());
         music[voice].Set(clip, volume);
@@ -66,6 +82,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Keeps the music streams fed; call once a frame, paused frames included.</summary>
     public void Pump()
     {
+        Settle();
         if (!ready || disposed) return;
         foreach (var stream in music) stream.Pump();
     }
@@ -73,6 +90,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         if (disposed) return;
+        Settle();
         disposed = true;
         foreach (var voices in sounds.Values) voices?.Unload();
         sounds.Clear();
@@ -80,6 +98,15 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         music.Clear();
         if (ready) Raylib.CloseAudioDevice();
         ready = false;
+    }
+
+    /// <summary>Takes the result of the device's opening, once it is done; on the calling (main) thread, so the warning is logged there.</summary>
+    private void Settle()
+    {
+        if (opening is not { } task) return;
+        opening = null;
+        ready = task.GetAwaiter().GetResult();
+        if (!ready) log!.Warning("No audio device could be opened; the game runs without sound.");
     }
 
     /// <summary>Turns the clip into a Sound; null (remembered, so it is tried once) when Raylib refuses it.</summary>

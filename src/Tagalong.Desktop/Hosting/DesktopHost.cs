@@ -44,24 +44,37 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         RealTime = () => clock.Elapsed.TotalSeconds;
         pause = new PauseControl(world, options.PauseOnFocusLoss);
-        window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
+        // The fonts rasterise and the audio device opens on the thread pool while the window opens; only the
+        // fonts' upload waits for it.
+        var pendingFonts = FontLibrary.StartLoading();
+        if (world.Options.AudioOutput is RaylibAudioOutput output)
+        {
+            audio = output;
+            if (options.Audio) output.Open(world.Log);
+        }
+        try
+        {
+            window = DesktopWindow.Open(options, world.Prefs, world.Log, world.Platform.PersistentDataPath);
+        }
+        catch
+        {
+            pendingFonts.Discard();
+            audio?.Dispose();
+            throw;
+        }
         menu = new PauseMenu(world, pause, window.ToggleFullscreen, () => window.IsFullscreen);
         try
         {
-            fonts = FontLibrary.Load(world.Log);
+            fonts = pendingFonts.Finish(world.Log);
             hostOverlay = new HostOverlay(fonts);
             renderer = new RaylibFrameRenderer(fonts, world.Log, hostOverlay);
         }
         catch
         {
             fonts?.Dispose();
+            audio?.Dispose();
             window.Dispose();
             throw;
-        }
-        if (world.Options.AudioOutput is RaylibAudioOutput output)
-        {
-            audio = output;
-            if (options.Audio) output.Open(world.Log);
         }
         world.FrameRenderer = renderer;
         XErrorTrap.OnConnectionLost(QuitOnLostConnection);
@@ -93,6 +106,22 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The sound output a world should be built with to be heard in this host's window; the host opens and closes its device.</summary>
     public static IAudioOutput CreateAudioOutput() => new RaylibAudioOutput();
+
+    /// <summary>
+    /// Loads the window library and what it links (GL, X11) on the thread pool, so the host's first call into it
+    /// does not wait for the loading; call once a window is known to be wanted, before the world is made.
+    /// </summary>
+    public static void PrepareLibrary() => _ = Task.Run(static () =>
+    {
+        try
+        {
+            _ = Raylib.IsWindowReady();
+        }
+        catch (DllNotFoundException)
+        {
+            // The host says so when it opens.
+        }
+    });
 
     /// <summary>Whether a window can be opened here; when not, <paramref name="reason"/> says why.</summary>
     public static bool TryDisplay(out string reason)

@@ -44,12 +44,22 @@ internal static class KeyMap
         (Key.KeypadEnter, KeyboardKey.KpEnter), (Key.KeypadPlus, KeyboardKey.KpAdd), (Key.KeypadMinus, KeyboardKey.KpSubtract),
     ];
 
-    private static readonly Dictionary<KeyboardKey, Key> FromRaylibTable = Pairs.ToDictionary(p => p.Raylib, p => p.Key);
-    private static readonly Dictionary<Key, KeyboardKey> ToRaylibTable = Pairs.ToDictionary(p => p.Key, p => p.Raylib);
+    // Tables indexed by the keys' values: dictionaries keyed by these enums had their code compiled at start-up.
+    private static readonly Key[] FromRaylibTable = Table(Pairs, p => (int)p.Raylib, p => p.Key);
+    private static readonly KeyboardKey[] ToRaylibTable = Table(Pairs, p => (int)p.Key, p => p.Raylib);
 
     /// <summary>The engine key read from <paramref name="key"/>; <see cref="Key.None"/> for keys the engine does not know.</summary>
-    public static Key FromRaylib(KeyboardKey key) => FromRaylibTable.GetValueOrDefault(key, Key.None);
+    public static Key FromRaylib(KeyboardKey key) => (uint)key < (uint)FromRaylibTable.Length ? FromRaylibTable[(int)key] : Key.None;
 
     /// <summary>The Raylib key an engine key is read from; <see cref="KeyboardKey.Null"/> for <see cref="Key.None"/>.</summary>
-    public static KeyboardKey ToRaylib(Key key) => ToRaylibTable.GetValueOrDefault(key, KeyboardKey.Null);
+    public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)ToRaylibTable.Length ? ToRaylibTable[(int)key] : KeyboardKey.Null;
+
+    private static T[] Table<T>(IReadOnlyList<(Key Key, KeyboardKey Raylib)> pairs, Func<(Key Key, KeyboardKey Raylib), int> index, Func<(Key Key, KeyboardKey Raylib), T> value)
+    {
+        var size = 0;
+        foreach (var pair in pairs) size = Math.Max(size, index(pair) + 1);
+        var table = new T[size];
+        foreach (var pair in pairs) table[index(pair)] = value(pair);
+        return table;
+    }
 }

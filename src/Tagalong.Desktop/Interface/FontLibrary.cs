@@ -5,7 +5,8 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// The interface's TrueType fonts, regular and bold, found among the system's fonts and rasterised
-/// once at a generous size; smaller text samples the mipmapped atlas. Needs an open window.
+/// once at a generous size; smaller text samples the mipmapped atlas. Rasterising runs on the thread pool;
+/// the upload needs the open window.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -44,28 +45,91 @@ internal sealed class FontLibrary : IDisposable
 
     public FontFace Face(bool bold) => bold ? BoldFace : RegularFace;
 
-    /// <summary>Loads the best system font; the built-in font, with one warning, when none loads.</summary>
-    public static FontLibrary Load(Logger log)
+    /// <summary>Loads the best system font; the built-in font, with one warning, when none loads. Needs the open window.</summary>
+    public static FontLibrary Load(Logger log) => StartLoading().Finish(log);
+
+    /// <summary>
+    /// Starts finding and rasterising the best system font on the thread pool. That is most of the cost of
+    /// loading it and needs no window, so it runs while the window opens; <see cref="Pending.Finish"/> then
+    /// puts the atlases on the GPU.
+    /// </summary>
+    public static Pending StartLoading()
     {
-        foreach (var candidate in FontDiscovery.Find(File.Exists, FontDiscovery.WindowsFontsFolder()))
+        // Raylib's information lines would come from the worker; only its warnings are wanted.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return new Pending(Task.Run(() => Rasterise(FontDiscovery.Find(File.Exists, FontDiscovery.WindowsFontsFolder()))));
+    }
+
+    /// <summary>Fonts being rasterised off the main thread.</summary>
+    internal sealed class Pending(Task<Rasters> rasterising)
+    {
+        /// <summary>Waits for the rasters and uploads them; on the window's thread. Reports what did not load.</summary>
+        public FontLibrary Finish(Logger log)
         {
-            if (!TryLoad(candidate.RegularPath, out var regular))
+            using var rasters = rasterising.GetAwaiter().GetResult();
+            foreach (var path in rasters.Refused) log.Warning($"Font {path} did not load; trying the next one.");
+            if (rasters.Regular is { } regularRaster)
             {
-                log.Warning($"Font {candidate.RegularPath} did not load; trying the next one.");
-                continue;
+                if (TryUpload(regularRaster, out var regular))
+                {
+                    var regularFace = FontFace.From(regular);
+                    if (rasters.Bold is { } boldRaster && TryUpload(boldRaster, out var bold))
+                    {
+                        log.Info($"Interface font: {rasters.Family} with bold, {RasterSize} px.");
+                        return new FontLibrary(regularFace, FontFace.From(bold), true, true, rasters.Family);
+                    }
+                    log.Info($"Interface font: {rasters.Family} without a bold face (bold is thickened), {RasterSize} px.");
+                    return new FontLibrary(regularFace, regularFace, true, false, rasters.Family);
+                }
+                log.Warning($"The {rasters.Family} font's atlas could not be put on the graphics card.");
             }
-            var regularFace = FontFace.From(regular);
-            if (candidate.BoldPath != null && TryLoad(candidate.BoldPath, out var bold))
+            else
             {
-                log.Info($"Interface font: {candidate.Family} with bold, {RasterSize} px.");
-                return new FontLibrary(regularFace, FontFace.From(bold), true, true, candidate.Family);
+                log.Warning("No TrueType font was found among the system's fonts (DejaVu Sans, Liberation Sans or the platform's sans); using raylib's built-in font.");
             }
-            log.Info($"Interface font: {candidate.Family} without a bold face (bold is thickened), {RasterSize} px.");
-            return new FontLibrary(regularFace, regularFace, true, false, candidate.Family);
+            var face = FontFace.From(Raylib.GetFontDefault());
+            return new FontLibrary(face, face, false, false, "raylib default");
         }
-        log.Warning("No TrueType font was found among the system's fonts (DejaVu Sans, Liberation Sans or the platform's sans); using raylib's built-in font.");
-        var face = FontFace.From(Raylib.GetFontDefault());
-        return new FontLibrary(face, face, false, false, "raylib default");
+
+        /// <summary>Frees the rasters once made, for a window that never opened.</summary>
+        public void Discard() => rasterising.ContinueWith(static t =>
+        {
+            if (t.IsCompletedSuccessfully) t.Result.Dispose();
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>The faces of the first family whose regular face rasterised, and the files refused before it.</summary>
+    internal sealed class Rasters(string family, FontRaster? regular, FontRaster? bold, List<string> refused) : IDisposable
+    {
+        public string Family { get; } = family;
+
+        public FontRaster? Regular { get; } = regular;
+
+        public FontRaster? Bold { get; } = bold;
+
+        public List<string> Refused { get; } = refused;
+
+        public void Dispose()
+        {
+            Regular?.Dispose();
+            Bold?.Dispose();
+        }
+    }
+
+    /// <summary>The candidates in order until one's regular face rasterises; its bold face alongside, on a second worker.</summary>
+    internal static Rasters Rasterise(List<FontCandidate> candidates)
+    {
+        var refused = new List<string>();
+        foreach (var candidate in candidates)
+        {
+            var bold = candidate.BoldPath is { } boldPath ? Task.Run(() => FontRaster.TryRasterise(boldPath, RasterSize, Codepoints)) : null;
+            var regular = FontRaster.TryRasterise(candidate.RegularPath, RasterSize, Codepoints);
+            var boldRaster = bold?.GetAwaiter().GetResult();
+            if (regular != null) return new Rasters(candidate.Family, regular, boldRaster, refused);
+            boldRaster?.Dispose();
+            refused.Add(candidate.RegularPath);
+        }
+        return new Rasters("", null, null, refused);
     }
 
     public void Dispose()
@@ -76,18 +140,9 @@ internal sealed class FontLibrary : IDisposable
         if (ownsRegular) Raylib.UnloadFont(RegularFace.Font);
     }
 
-    private static bool TryLoad(string path, out Font font)
+    private static bool TryUpload(FontRaster raster, out Font font)
     {
-        font = Raylib.LoadFontEx(path, RasterSize, Codepoints, Codepoints.Length);
-        // A file raylib cannot read comes back as its built-in font, which is not ours to unload.
-        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return false;
-        if (!Raylib.IsFontValid(font) || font.BaseSize != RasterSize)
-        {
-            Raylib.UnloadFont(font);
-            return false;
-        }
-        // Mipmaps keep small text clean when it samples the large atlas.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        if (!raster.TryUpload(out font)) return false;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }

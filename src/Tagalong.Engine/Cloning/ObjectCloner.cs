@@ -26,6 +26,30 @@ internal static class ObjectCloner
         }
     }
 
+    /// <summary>Compiles the fast copies of every component type in <paramref name="template"/>, so its first clone does not copy through reflection.</summary>
+    public static void Prepare(GameObject template)
+    {
+        var types = new HashSet<Type>();
+        CollectTypes(template, types);
+        Prepare(types);
+    }
+
+    /// <summary>Compiles the fast copies of <paramref name="types"/> on the calling thread.</summary>
+    public static void Prepare(IEnumerable<Type> types)
+    {
+        foreach (var type in types) ClonePlan.For(type).Compile();
+    }
+
+    /// <summary>Adds the type of every component in <paramref name="template"/> but the transforms, which are not copied as components.</summary>
+    public static void CollectTypes(GameObject template, HashSet<Type> types)
+    {
+        foreach (var component in template.ComponentList)
+        {
+            if (component is not Transform) types.Add(component.GetType());
+        }
+        foreach (var child in template.Transform.ChildList) CollectTypes(child.GameObject, types);
+    }
+
     private static GameObject CopyTree(GameObject source, CloneContext context)
     {
         var copy = GameObject.CreateDetached(source.Name);

@@ -190,6 +190,36 @@ public sealed partial class World
 
     internal void ResumeLifecycle() => lifecycleSuspended--;
 
+    /// <summary>
+    /// Runs <paramref name="work"/> for this world on the thread pool, the world current there, while the calling
+    /// thread does something that uses no more of the world than its log and preferences, which take calls from
+    /// any thread (opening a window, say). Wait for the task before stepping or otherwise using the world.
+    /// </summary>
+    public Task RunBeside(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        return Task.Run(() =>
+        {
+            var previous = SwapCurrent(this);
+            try
+            {
+                work();
+            }
+            finally
+            {
+                SwapCurrent(previous);
+            }
+        });
+    }
+
+    /// <summary>Makes <paramref name="world"/> the one stepping on this thread, for work done for it elsewhere; returns the one that was.</summary>
+    internal static World? SwapCurrent(World? world)
+    {
+        var previous = current;
+        current = world;
+        return previous;
+    }
+
     /// <summary>Brings every behaviour of the subtree in line with its object's active state: created, enabled or disabled steps.</summary>
     internal void RefreshLiveness(GameObject root)
     {

@@ -1,9 +1,10 @@
 namespace Tagalong.Engine;
 
-/// <summary>Fans log lines out to the world's sinks.</summary>
+/// <summary>Fans log lines out to the world's sinks, one line at a time, whichever thread writes it.</summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> sinks = new();
+    private readonly Lock writing = new();
     private readonly Func<double> clock;
 
     public Logger(Func<double> clock) => this.clock = clock;
@@ -15,6 +16,8 @@ public sealed class Logger
     public void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, clock());
+        // Work done for a world off the main thread (a preload) logs too.
+        using var held = writing.EnterScope();
         for (var i = 0; i < sinks.Count; i++)
         {
             try

@@ -7,6 +7,8 @@ namespace Tagalong.Engine;
 /// when the world starts and written by <see cref="Save"/>, at pause and at quit, always to a temporary file
 /// that is then moved over the old one. A malformed file is set aside as "prefs.json.corrupt" (numbered when
 /// that name is taken); one the system refuses to read is left alone and not written over in that run.
+/// They may be read and set from another thread than the world's (a window opening while the game's content
+/// installs), one call at a time.
 /// </summary>
 public sealed class Preferences
 {
@@ -20,6 +22,7 @@ public sealed class Preferences
 
     private readonly World world;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly Lock gate = new();
 
     // Set when the file is there but cannot be read: this run must not replace it.
     private bool keptFromWriting;
@@ -30,6 +33,9 @@ public sealed class Preferences
         FilePath = Path.Combine(world.Platform.PersistentDataPath, FileName);
         Load();
     }
+
+    /// <summary>Reads a document of the file's form on the thread pool, so the first world's preferences load without the JSON reader's first use; call as early as possible.</summary>
+    public static void PrepareFormat() => _ = Task.Run(static () => Parse("{\"version\":1,\"ints\":{\"a\":1},\"floats\":{\"b\":0.5},\"strings\":{\"c\":\"d\"}}"u8.ToArray(), new Dictionary<string, Entry>(StringComparer.Ordinal)));
 
     /// <summary>Where the preferences are kept.</summary>
     public string FilePath { get; }
@@ -44,16 +50,22 @@ public sealed class Preferences
     internal Func<string, Stream> OpenTemporaryFile { get; set; } = AtomicFile.OpenTemporary;
 
     /// <summary>The integer stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or of another type.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(Check(key), out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return entries.TryGetValue(Check(key), out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    }
 
     /// <summary>The float stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or of another type.</summary>
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(Check(key), out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return entries.TryGetValue(Check(key), out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+    }
 
     /// <summary>The string stored under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or of another type.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(Check(key), out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return entries.TryGetValue(Check(key), out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
@@ -70,32 +82,44 @@ public sealed class Preferences
         Set(key, new Entry(Kind.String, 0, 0f, value));
     }
 
-    public bool HasKey(string key) => entries.ContainsKey(Check(key));
+    public bool HasKey(string key)
+    {
+        lock (gate) return entries.ContainsKey(Check(key));
+    }
 
     public void DeleteKey(string key)
     {
-        if (entries.Remove(Check(key))) HasUnsavedChanges = true;
+        lock (gate)
+        {
+            if (entries.Remove(Check(key))) HasUnsavedChanges = true;
+        }
     }
 
     public void DeleteAll()
     {
-        if (entries.Count == 0) return;
-        entries.Clear();
-        HasUnsavedChanges = true;
+        lock (gate)
+        {
+            if (entries.Count == 0) return;
+            entries.Clear();
+            HasUnsavedChanges = true;
+        }
     }
 
     /// <summary>Writes the preferences if they changed; a failure is logged and the changes stay pending.</summary>
     public void Save()
     {
-        if (!HasUnsavedChanges || keptFromWriting) return;
-        try
+        lock (gate)
         {
-            AtomicFile.Write(FilePath, WriteDocument, OpenTemporaryFile);
-            HasUnsavedChanges = false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Warning($"Saving the preferences to '{FilePath}' failed ({ex.Message}); the previous file is kept.");
+            if (!HasUnsavedChanges || keptFromWriting) return;
+            try
+            {
+                AtomicFile.Write(FilePath, WriteDocument, OpenTemporaryFile);
+                HasUnsavedChanges = false;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Warning($"Saving the preferences to '{FilePath}' failed ({ex.Message}); the previous file is kept.");
+            }
         }
     }
 
@@ -104,9 +128,12 @@ public sealed class Preferences
 
     private void Set(string key, Entry entry)
     {
-        if (entries.TryGetValue(Check(key), out var old) && old == entry) return;
-        entries[key] = entry;
-        HasUnsavedChanges = true;
+        lock (gate)
+        {
+            if (entries.TryGetValue(Check(key), out var old) && old == entry) return;
+            entries[key] = entry;
+            HasUnsavedChanges = true;
+        }
     }
 
     private static string Check(string key)
@@ -118,10 +145,13 @@ public sealed class Preferences
     /// <summary>Forgets what is in memory and reads the file again, as at start; tests use it after swapping <see cref="OpenFile"/>.</summary>
     internal void Reload()
     {
-        entries.Clear();
-        keptFromWriting = false;
-        HasUnsavedChanges = false;
-        Load();
+        lock (gate)
+        {
+            entries.Clear();
+            keptFromWriting = false;
+            HasUnsavedChanges = false;
+            Load();
+        }
     }
 
     private void Load()

@@ -32,6 +32,9 @@ public sealed class Profile : Singleton<Profile>
     internal Action<string, byte[]> WriteFile { get; set; } = AtomicFile.WriteAllBytes;
 
     /// <summary>Where the save file is kept.</summary>
+    /// <summary>Readies the save file's format off the main thread ahead of the first load; call as early as possible.</summary>
+    public static void PrepareFormat() => _ = SaveFile.PrepareFormat();
+
     public static string SavePath => Path.Combine(Application.PersistentDataPath, SAVE_NAME);
 
     public bool FirstOpen => data.firstOpen;

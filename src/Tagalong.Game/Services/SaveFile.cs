@@ -18,6 +18,12 @@ internal static class SaveFile
 
     private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>
+    /// Writes and reads a new profile on the thread pool, so the serializer's first use (building its metadata,
+    /// compiling the code it needs: some 25 ms) is done off the main thread by the time the profile loads.
+    /// </summary>
+    public static Task PrepareFormat() => Task.Run(static () => Decode(Encode(new UserData())));
+
     /// <summary>The file's bytes for <paramref name="data"/>.</summary>
     public static byte[] Encode(UserData data) => JsonSerializer.SerializeToUtf8Bytes(data, UserDataJson.Default.UserData);
 

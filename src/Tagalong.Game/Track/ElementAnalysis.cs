@@ -60,11 +60,22 @@ public sealed class ElementAnalysis : Behaviour
     public float ELEMENT_DISTANCE = 5f;
 
     /// <summary>
+    /// Fills in the templates above just before the first level is generated, so a run of prebuilt levels
+    /// never builds the catalogue; null once it ran, or when the templates were set directly.
+    /// </summary>
+    public Action<ElementAnalysis>? configure;
+
+    /// <summary>
     /// A new level (a clone, not yet parented or initialised), or null with a logged error when there is no
     /// level template or no road to build it on.
     /// </summary>
     public Level? GenerateLevel(float difficulty)
     {
+        if (configure is { } fill)
+        {
+            configure = null;
+            fill(this);
+        }
         if (levelPrefab == null || levelPrefab.IsDestroyed)
         {
             Log.Error("The level generator has no level template; no level is generated.");

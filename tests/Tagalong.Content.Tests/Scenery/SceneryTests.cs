@@ -38,25 +38,25 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Fact]
-    public void ADecoratedRoadShowsOnlyTheLevelsThemeInAFewSmallMeshes()
+    public void ADecoratedRoadBuildsOnlyTheLevelsThemeAndEachOtherWhenFirstShown()
     {
         var (level, road) = CurvedLevel();
         var environment = Tagalong.Content.Scenery.Decorate(road, 5);
 
         Assert.Single(road.GetComponentsInChildren<EnvironmentPart>(includeInactive: true));
         Assert.Equal(AllThemes.Length, environment.themes.Length);
+        Assert.Equal([level.theme], AllThemes.Where(t => environment.themes[(int)t] != null));
         foreach (var theme in AllThemes)
         {
+            level.theme = theme;
+            level.RefreshEnvironment();
             var themeObject = environment.themes[(int)theme]!;
             Assert.True(themeObject.Transform.IsChildOf(road.Transform));
             var meshes = themeObject.GetComponentsInChildren<MeshFilter>(includeInactive: true);
             // One mesh per stretch of road, each within the draw budget.
             Assert.InRange(meshes.Length, 1, 6);
             Assert.All(meshes, m => Assert.InRange(m.Mesh!.IndexCount / 3, 1, 3000));
-
-            level.theme = theme;
-            level.RefreshEnvironment();
-            Assert.Equal([theme], AllThemes.Where(t => environment.themes[(int)t]!.ActiveSelf));
+            Assert.Equal([theme], AllThemes.Where(t => environment.themes[(int)t]?.ActiveSelf == true));
         }
     }
 
@@ -67,9 +67,10 @@ public sealed class SceneryTests : IDisposable
         var environment = Tagalong.Content.Scenery.Decorate(road, 9);
         var line = road.evenlySpacedPoints.Select(road.Transform.TransformPoint).ToArray();
 
-        foreach (var themeObject in environment.themes)
+        foreach (var theme in AllThemes)
         {
-            foreach (var filter in themeObject!.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+            var themeObject = Shown(environment, theme);
+            foreach (var filter in themeObject.GetComponentsInChildren<MeshFilter>(includeInactive: true))
             {
                 var toWorld = filter.Transform.LocalToWorldMatrix;
                 var v = filter.Mesh!.Vertices;
@@ -89,7 +90,7 @@ public sealed class SceneryTests : IDisposable
     [Fact]
     public void TheSameSeedLaysOutTheSameSceneryAndAnotherSeedAnother()
     {
-        Vector3[] Layout(int seed) => Tagalong.Content.Scenery.Decorate(CurvedLevel().Road, seed).themes[(int)EnvironmentTheme.BlueCity]!
+        Vector3[] Layout(int seed) => Shown(Tagalong.Content.Scenery.Decorate(CurvedLevel().Road, seed), EnvironmentTheme.BlueCity)
             .GetComponentsInChildren<MeshFilter>(includeInactive: true).SelectMany(f => f.Mesh!.Vertices).ToArray();
 
         Assert.Equal(Layout(3), Layout(3));
@@ -97,28 +98,37 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Fact]
-    public void AClonedLevelKeepsItsSceneryWithItsOwnObjectsAndTheSharedMeshes()
+    public void ClonesOfALevelShareTheMeshesOfEveryThemeWhicheverOfThemBuiltIt()
     {
         var template = host.World.Assets.Load<GameObject>("Levels/Level1")!;
+        var own = template.GetComponent<Level>()!.theme;
+        var other = AllThemes.First(t => t != own);
         var original = template.GetComponentsInChildren<EnvironmentPart>(includeInactive: true);
         Assert.Equal(template.GetComponentsInChildren<LevelPart>().Length, original.Length);
+        Assert.All(original, e => Assert.Equal([own], AllThemes.Where(t => e.themes[(int)t] != null)));
 
-        var copy = GameObject.Instantiate(template);
-        var copies = copy.GetComponentsInChildren<EnvironmentPart>(includeInactive: true);
-        Assert.Equal(original.Length, copies.Length);
-        for (var i = 0; i < copies.Length; i++)
+        var first = GameObject.Instantiate(template).GetComponentsInChildren<EnvironmentPart>(includeInactive: true);
+        var second = GameObject.Instantiate(template).GetComponentsInChildren<EnvironmentPart>(includeInactive: true);
+        Assert.Equal(original.Length, first.Length);
+        for (var i = 0; i < original.Length; i++)
         {
-            for (var t = 0; t < AllThemes.Length; t++)
-            {
-                var theirs = original[i].themes[t]!;
-                var ours = copies[i].themes[t]!;
-                Assert.NotSame(theirs, ours);
-                Assert.True(ours.Transform.IsChildOf(copies[i].Transform));
-                Assert.Equal(
-                    theirs.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.Mesh),
-                    ours.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.Mesh));
-            }
+            Assert.NotSame(original[i].themes[(int)own], first[i].themes[(int)own]);
+            Assert.True(first[i].themes[(int)own]!.Transform.IsChildOf(first[i].Transform));
+            Assert.Equal(Meshes(original[i].themes[(int)own]!), Meshes(first[i].themes[(int)own]!));
+            // A theme the template never showed is built for the first clone turned to it and reused by the next.
+            Assert.NotEmpty(Meshes(Shown(first[i], other)));
+            Assert.Equal(Meshes(Shown(first[i], other)), Meshes(Shown(second[i], other)));
+            Assert.True(second[i].themes[(int)other]!.Transform.IsChildOf(second[i].Transform));
+            Assert.Null(original[i].themes[(int)other]);
         }
+
+        static IEnumerable<Mesh?> Meshes(GameObject theme) => theme.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.Mesh);
+    }
+
+    private static GameObject Shown(EnvironmentPart environment, EnvironmentTheme theme)
+    {
+        environment.ActiveTheme(theme);
+        return environment.themes[(int)theme]!;
     }
 
     /// <summary>A level template with one climbing road that turns back on itself, its two legs 16 apart, turned and moved off the origin.</summary>

@@ -63,8 +63,25 @@ public class CloningTests
         return root;
     }
 
-    [Fact]
-    public void ReferencesIntoTheTreeAreRemappedAndOutsideOnesKept()
+    /// <summary>A copy made through reflection, as before a plan's fast form is compiled, or through the compiled form.</summary>
+    private static GameObject Copy(GameObject template, bool byReflection)
+    {
+        if (!byReflection) ObjectCloner.Prepare(template);
+        ClonePlan.ByReflection = byReflection;
+        try
+        {
+            return GameObject.Instantiate(template);
+        }
+        finally
+        {
+            ClonePlan.ByReflection = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReferencesIntoTheTreeAreRemappedAndOutsideOnesKept(bool byReflection)
     {
         using var host = new HeadlessHost();
         var outside = new GameObject("outside");
@@ -72,7 +89,7 @@ public class CloningTests
         var template = BuildTemplate(outside, palette);
         var original = template.GetComponent<Rig>()!;
 
-        var copy = GameObject.Instantiate(template);
+        var copy = Copy(template, byReflection);
         var rig = copy.GetComponent<Rig>()!;
         var head = copy.Transform.Find("head")!;
         var tail = copy.Transform.Find("tail")!;
@@ -92,12 +109,14 @@ public class CloningTests
         Assert.False(tail.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void RunTimeStateStartsAtConstructionDefaultsAndConfigurationIsCopied()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RunTimeStateStartsAtConstructionDefaultsAndConfigurationIsCopied(bool byReflection)
     {
         using var host = new HeadlessHost();
         var template = BuildTemplate(new GameObject("outside"), new Palette());
-        var rig = GameObject.Instantiate(template).GetComponent<Rig>()!;
+        var rig = Copy(template, byReflection).GetComponent<Rig>()!;
         Assert.Equal(7, rig.Count);
         Assert.Equal(2.5f, rig.Secret);
         Assert.Equal(0, rig.Hits);

@@ -76,6 +76,51 @@ public class RandomAndAssetTests
         Assert.Equal([template], Resources.LoadAll<GameObject>("Levels"));
     }
 
+    [Fact]
+    public void APendingAssetIsReadyOnlyOnceMadeAndAFailedOneIsLoggedAndYieldsNothing()
+    {
+        using var host = new HeadlessHost();
+        var assets = host.World.Assets;
+        var making = new TaskCompletionSource<string>();
+        assets.RegisterPending("Music/Screens", making.Task);
+        assets.RegisterPending("Music/Run", Task.FromException<string>(new InvalidDataException("bad score")));
+
+        Assert.False(assets.IsReady("Music/Screens"));
+        Assert.True(assets.IsReady("Music/Missing"));
+        making.SetResult("screens");
+        Assert.True(assets.IsReady("Music/Screens"));
+        Assert.Equal("screens", assets.Load<string>("Music/Screens"));
+        Assert.Null(assets.Load<string>("Music/Run"));
+        Assert.Single(host.Log.Errors, e => e.Contains("Music/Run") && e.Contains("bad score"));
+    }
+
+    [Fact]
+    public void APreloadBuildsWithoutBeingAskedForItsWorldAndALoadWaitsForIt()
+    {
+        using var host = new HeadlessHost();
+        var assets = host.World.Assets;
+        var template = GameObject.CreateTemplate("Level1");
+        var calls = 0;
+        using var started = new ManualResetEventSlim();
+        assets.Register("Elements/Coin", "coin");
+        assets.RegisterLoader("Levels/Level1", () =>
+        {
+            calls++;
+            started.Set();
+            // The loader's own loads go on, and its log lines reach its world.
+            Log.Info("built with " + Resources.Load<string>("Elements/Coin"));
+            Thread.Sleep(50);
+            return template;
+        });
+
+        assets.Preload("Levels/Level1");
+
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)), "the preload never started");
+        Assert.Same(template, assets.Load<GameObject>("Levels/Level1"));
+        Assert.Equal(1, calls);
+        Assert.Contains(host.Log.Messages(LogLevel.Info), line => line == "built with coin");
+    }
+
     private sealed class Marker : Behaviour
     {
     }

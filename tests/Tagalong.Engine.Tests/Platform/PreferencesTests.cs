@@ -66,6 +66,30 @@ public class PreferencesTests
     }
 
     [Fact]
+    public void TwoThreadsSettingAndReadingAtOnceLoseNothingAndTheSaveHoldsAll()
+    {
+        using var folder = new TempFolder();
+        using (var host = HostOn(folder))
+        {
+            var prefs = host.World.Prefs;
+            void Fill(string side)
+            {
+                for (var i = 0; i < 2000; i++)
+                {
+                    prefs.SetInt(side + i, i);
+                    _ = prefs.GetInt(side + (i / 2));
+                    if (i % 500 == 0) prefs.Save();
+                }
+            }
+            Parallel.Invoke(() => Fill("window "), () => Fill("content "));
+            prefs.Save();
+        }
+
+        using var again = HostOn(folder);
+        Assert.All(Enumerable.Range(0, 2000), i => Assert.Equal((i, i), (again.World.Prefs.GetInt("window " + i, -1), again.World.Prefs.GetInt("content " + i, -1))));
+    }
+
+    [Fact]
     public void AFailedSaveKeepsThePreviousFileAndIsRetriedLater()
     {
         using var folder = new TempFolder();

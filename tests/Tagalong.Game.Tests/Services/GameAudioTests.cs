@@ -83,4 +83,22 @@ public class GameAudioTests
         Assert.Same(screens, music.Track);
         Assert.Equal(["screens", "run", "screens"], music.Changes.Select(c => c.TrackName));
     }
+
+    [Fact]
+    public void AScreensTrackStillBeingRenderedComesInOnceItIsReady()
+    {
+        using var rig = RunFixture.Waiting();
+        var rendering = new TaskCompletionSource<AudioClip>();
+        rig.Host.World.Assets.RegisterPending(MusicDirector.ScreensTrackPath, rendering.Task);
+        _ = MusicDirector.Instance;
+        var music = rig.Host.Music;
+
+        rig.Host.Step(3);
+        Assert.Null(music.Track);
+        var screens = new AudioClip("screens", new float[2000], 1000, channels: 2);
+        rendering.SetResult(screens);
+        rig.Host.Step(2);
+        Assert.Same(screens, music.Track);
+        Assert.DoesNotContain(rig.Host.Log.Warnings, w => w.Contains(MusicDirector.ScreensTrackPath));
+    }
 }

@@ -42,6 +42,28 @@ public class RoadSegmentTests
     }
 
     [Fact]
+    public void AClonedRoadReusesItsTemplatesBuildUntilAControlPointMoves()
+    {
+        using var run = RunFixture.Stopped();
+        var template = RunFixture.Road(null, Origin, new Vector3(0f, 0f, 10f), new Vector3(10f, 0f, 10f));
+        template.CreateRoad();
+        var templateMesh = template.GetComponent<MeshFilter>()!.Mesh;
+
+        var copy = GameObject.Instantiate(template.GameObject).GetComponent<GroupPath>()!;
+        copy.Init();
+        Assert.Same(templateMesh, copy.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Equal(template.evenlySpacedPoints, copy.evenlySpacedPoints);
+        Assert.Equal(template.normals, copy.normals);
+
+        copy.points[2] = new Vector3(20f, 0f, 10f);
+        copy.Init();
+        Assert.NotSame(templateMesh, copy.GetComponent<MeshFilter>()!.Mesh);
+        Assert.Equal(new Vector3(20f, 0f, 10f), copy.evenlySpacedPoints[^1]);
+        Assert.Equal(0.5f * copy.evenlySpacedPoints.Count, copy.Length);
+        Assert.Equal(new Vector3(10f, 0f, 10f), template.evenlySpacedPoints[^1]);
+    }
+
+    [Fact]
     public void LookupsOfAMovedRotatedAndScaledRoadAreInWorldSpace()
     {
         using var run = RunFixture.Stopped();

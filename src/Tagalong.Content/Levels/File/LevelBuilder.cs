@@ -66,7 +66,8 @@ public static class LevelBuilder
         level.ValidateLevelPart();
         foreach (var road in roads)
         {
-            road.CalculateEvenlySpacedPoints();
+            // The run line and the mesh, built once here, are shared by every clone of the level.
+            road.CreateRoad();
             elements.CheckWithin(road);
         }
         Decorate(level, name);

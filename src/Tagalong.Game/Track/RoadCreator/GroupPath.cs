@@ -53,6 +53,13 @@ public class GroupPath : LevelPart
 
     private bool initialized;
 
+    // What the run line and the mesh were last built from, with the mesh. A clone carries them (they are
+    // never changed, so clones share them), and a clone of a built template skips sampling and meshing
+    // the same road again; any change of the inputs builds anew.
+    [Configured] private RoadBuild? sampledFrom;
+    [Configured] private RoadBuild? meshedFrom;
+    [Configured] private Mesh? builtMesh;
+
     /// <summary>True once a build has completed; elements reposition themselves only on such a road.</summary>
     public bool Initialized => initialized;
 
@@ -92,7 +99,12 @@ public class GroupPath : LevelPart
         CalculateEvenlySpacedPoints();
         if (meshFilter == null) meshFilter = GetComponent<MeshFilter>();
         // The mesh build also fills the normals the rotations need, so it runs even with nothing to draw on.
-        var mesh = CreateRoadMesh();
+        if (builtMesh == null || !ReferenceEquals(meshedFrom, sampledFrom) || !sampledFrom!.Meshes(this))
+        {
+            builtMesh = CreateRoadMesh();
+            meshedFrom = sampledFrom;
+        }
+        var mesh = builtMesh;
         if (meshFilter != null) meshFilter.Mesh = mesh;
         else Log.Warning("Road '" + Name + "' has no mesh filter; its surface is not drawn.");
     }
@@ -106,10 +118,14 @@ public class GroupPath : LevelPart
             return;
         }
 
+        if (sampledFrom != null && sampledFrom.Samples(this) && evenlySpacedPoints.Count > 0) return;
+
         evenlySpacedPoints = new List<Vector3>();
         tangents = new List<Vector3>();
         normals = new List<Vector3>();
         currentDirection = Vector3.Zero;
+        meshedFrom = null;
+        builtMesh = null;
 
         var lastSegment = points.Length - 2;
         for (var i = 0; i <= lastSegment; i++)
@@ -134,6 +150,7 @@ public class GroupPath : LevelPart
         }
 
         length = SPACING * evenlySpacedPoints.Count;
+        sampledFrom = new RoadBuild([.. points], turnCurvePercent, Width, thickness);
         if (evenlySpacedPoints.Count < 2)
             Log.Warning("Road '" + Name + "' has fewer than two samples; it is passed over at once and draws no surface.");
     }
@@ -317,5 +334,15 @@ public class GroupPath : LevelPart
         var worldForward = Vector3.Transform(forward, rotation);
         if (worldForward.LengthSquared() < 1e-12f) return rotation;
         return Rotations.LookRotation(worldForward, Vector3.Transform(up, rotation));
+    }
+
+    /// <summary>The inputs of a road's build: its control points (a copy), corner share, width and depth.</summary>
+    private sealed record RoadBuild(Vector3[] Points, float TurnCurvePercent, float Width, float Thickness)
+    {
+        /// <summary>True when <paramref name="road"/>'s run line would come out as this build's.</summary>
+        public bool Samples(GroupPath road) => road.turnCurvePercent == TurnCurvePercent && road.points.AsSpan().SequenceEqual(Points);
+
+        /// <summary>True when <paramref name="road"/>'s mesh would come out as this build's, given the same run line.</summary>
+        public bool Meshes(GroupPath road) => road.Width == Width && road.thickness == Thickness;
     }
 }
