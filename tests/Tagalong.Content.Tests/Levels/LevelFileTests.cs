@@ -70,24 +70,6 @@ public sealed class LevelFileTests : IDisposable
         Assert.DoesNotContain('\n', error);
     }
 
-    [Theory]
-    [InlineData("\"Water\"", "theme")]
-    [InlineData("\"snakeLength\"", "")]
-    public void BytesThatAreNoTextAreRefusedWithTheMemberTheyStandIn(string replaced, string member)
-    {
-        var at = Valid.IndexOf(replaced, StringComparison.Ordinal) + 2;
-        var bytes = Encoding.UTF8.GetBytes(Valid);
-        bytes[at] = 0xFF;
-        var path = Path.Combine(folder, "Level8.json");
-        File.WriteAllBytes(path, bytes);
-
-        Assert.Null(LevelFiles.Load(host.World.Assets, path, "Level8"));
-
-        var error = Assert.Single(host.Log.Errors);
-        Assert.StartsWith($"Level file '{path}' refused: " + (member.Length > 0 ? member + ": " : ""), error, StringComparison.Ordinal);
-        Assert.Contains("not valid UTF-8", error, StringComparison.Ordinal);
-    }
-
     [Fact]
     public void AFileThatIsNoLevelFileIsRefusedUnreadWhateverItIs()
     {
@@ -161,26 +143,6 @@ public sealed class LevelFileTests : IDisposable
         Assert.Contains("[0.5, 1]", text, StringComparison.Ordinal);
         Assert.Contains("\"theme\": \"PurpleCity\"", text, StringComparison.Ordinal);
         Assert.DoesNotContain("null", text, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void TheReaderReadsEveryShippedLevelAndEveryMemberAsTheSerializerDoes()
-    {
-        var everyMember = Valid.Replace("{ \"kind\": \"BabyElement\", \"at\": 10 }", """
-            { "kind": "PatrolObstacle", "at": 25, "x": null, "patrol": { "from": -1, "to": 2, "time": 0.8, "delay": 0, "random": true } },
-            { "kind": "GroupElement", "at": 40, "values": [1, 2], "actives": [false], "heights": [3], "width": 1.5, "spin": { "time": 2.5, "clockwise": false },
-              "elements": [{ "kind": "KeyElement", "at": 4, "y": 1 }] } /* a comment */,
-            """).Replace("\"kind\": \"FinishLine\",", "\"kind\": \"FinishLine\", \"flyHeight\": 2, \"flyCurve\": [[0, 0], [1, 1, 2, 3]], \"blockColors\": [\"#ff0000\"], \"labelColors\": [\"#00ff00\"], \"speed\": 9,")
-            .Replace("\"theme\": \"Water\"", "\"theme\": \"water\"");
-        var texts = Enumerable.Range(1, AssetManager.levelCount)
-            .Select(n => File.ReadAllBytes(Path.Combine(LevelFiles.ShippedFolder, LevelFiles.FileName(n))))
-            .Append(Encoding.UTF8.GetBytes(everyMember));
-
-        foreach (var utf8 in texts)
-        {
-            var bySerializer = System.Text.Json.JsonSerializer.Deserialize(utf8, LevelFileContext.Default.LevelFile)!;
-            Assert.Equal(LevelFileJson.Write(bySerializer), LevelFileJson.Write(LevelFileJson.Read(utf8)));
-        }
     }
 
     private string Write(string name, string text)

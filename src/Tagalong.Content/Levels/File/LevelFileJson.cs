@@ -6,8 +6,7 @@ namespace Tagalong.Content;
 /// <summary>
 /// The level file's text form: camel-case members in declaration order, absent ones left out, themes by
 /// name, points and curve keys on one line each. Reading is strict: an unknown member is refused, so a
-/// misspelt one is not silently ignored. Writing goes through the serializer; reading, on the way to every
-/// level played, through <see cref="LevelFileReader"/>, which needs no run-time compilation.
+/// misspelt one is not silently ignored.
 /// </summary>
 public static class LevelFileJson
 {
@@ -22,7 +21,8 @@ public static class LevelFileJson
     {
         try
         {
-            return LevelFileReader.Read(utf8) ?? throw new LevelFileException("", "the file holds null instead of a level");
+            return JsonSerializer.Deserialize(utf8, LevelFileContext.Default.LevelFile)
+                ?? throw new LevelFileException("", "the file holds null instead of a level");
         }
         catch (JsonException ex)
         {
