@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleRenderer particles = new();
     private readonly TransparentQueue<Blended> blended = new();
     private int frame;
+    private ViewVolume volume;
     private bool disposed;
 
     public SceneRenderer(FontLibrary fonts, Logger log)
@@ -135,6 +136,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (viewport.IsEmpty) return;
         BeginView(world, camera, viewport);
+        volume = new ViewVolume(camera, viewport, camera.DrawsOverInterface ? Vector2.Zero : world.Rendering.ViewShake);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var mask = camera.CullingMask;
@@ -164,9 +166,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = renderer.Mesh;
         if (mesh == null) return;
+        // Looked up even when out of view, so a shape's GPU copy lives as long as the shape does.
         var uploaded = meshes.Get(mesh, frame);
         var subMeshes = uploaded.SubMeshes;
         var model = renderer.Transform.LocalToWorldMatrix;
+        if (!volume.MaySee(mesh.Bounds, model)) return;
         var raylibModel = GlSpace.ToRaylib(model);
         var depth = float.NaN;
         for (var s = 0; s < subMeshes.Length; s++)
