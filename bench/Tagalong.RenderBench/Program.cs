@@ -5,8 +5,10 @@ using Tagalong.RenderBench;
 //        Tagalong.RenderBench --themes FOLDER [--theme NAME]
 //        Tagalong.RenderBench --play LEVEL [--frames N] [--msaa on|off] [--followers N]
 //        Tagalong.RenderBench --figures
+//        Tagalong.RenderBench --draw-cost
 //        Tagalong.RenderBench --shots FOLDER [--level N] [--followers N]
 if (args.Contains("--figures")) return FigureCounts.Run();
+if (args.Contains("--draw-cost")) return DrawCost.Run();
 var showcase = Option(args, "--showcase");
 if (showcase != null) return Showcase.Run(showcase);
 var themes = Option(args, "--themes");

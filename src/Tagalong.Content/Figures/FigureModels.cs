@@ -123,8 +123,8 @@ internal static class FigureModels
         }),
         PlayerSkin.Thief => new(new Color(0.2f, 0.2f, 0.25f), new Color(0.12f, 0.12f, 0.14f), (head, hips) =>
         {
-            Shapes.Add(head, "Mask", Shapes.Cylinder, Shapes.Solid("Mask", new Color(0.05f, 0.05f, 0.07f)), new Vector3(0f, 0.07f, 0f), scale: new Vector3(1.04f, 0.2f, 1.04f));
-            Shapes.Add(hips, "Stripe", Shapes.Cylinder, Shapes.Solid("Stripe", Color.White), new Vector3(0f, 0.22f, 0f), scale: new Vector3(0.44f, 0.06f, 0.36f));
+            Shapes.Add(head, "Mask", FigureShapes.Band, Shapes.Solid("Mask", new Color(0.05f, 0.05f, 0.07f)), new Vector3(0f, 0.07f, 0f), scale: new Vector3(1.04f, 0.2f, 1.04f));
+            Shapes.Add(hips, "Stripe", FigureShapes.Band, Shapes.Solid("Stripe", Color.White), new Vector3(0f, 0.22f, 0f), scale: new Vector3(0.44f, 0.06f, 0.36f));
         }),
         PlayerSkin.Boxer => new(new Color(0.9f, 0.2f, 0.2f), SkinTone, (_, hips) =>
         {
@@ -134,9 +134,9 @@ internal static class FigureModels
         }),
         PlayerSkin.Mime => new(new Color(0.12f, 0.12f, 0.14f), Color.White, (head, hips) =>
         {
-            Shapes.Add(head, "Beret", Shapes.Cylinder, Shapes.Solid("Beret", new Color(0.1f, 0.1f, 0.12f)), new Vector3(0.05f, 0.46f, 0f), new Vector3(0f, 0f, -12f), new Vector3(0.9f, 0.12f, 0.9f));
+            Shapes.Add(head, "Beret", FigureShapes.Band, Shapes.Solid("Beret", new Color(0.1f, 0.1f, 0.12f)), new Vector3(0.05f, 0.46f, 0f), new Vector3(0f, 0f, -12f), new Vector3(0.9f, 0.12f, 0.9f));
             var white = Shapes.Solid("Stripe", Color.White);
-            for (var i = 0; i < 3; i++) Shapes.Add(hips, "Stripe", Shapes.Cylinder, white, new Vector3(0f, 0.1f + i * 0.1f, 0f), scale: new Vector3(0.435f, 0.03f, 0.355f));
+            for (var i = 0; i < 3; i++) Shapes.Add(hips, "Stripe", FigureShapes.Band, white, new Vector3(0f, 0.1f + i * 0.1f, 0f), scale: new Vector3(0.435f, 0.03f, 0.355f));
         }),
         PlayerSkin.Astronot => new(new Color(0.94f, 0.95f, 0.97f), new Color(0.8f, 0.82f, 0.86f), (head, hips) =>
         {
@@ -146,14 +146,14 @@ internal static class FigureModels
         PlayerSkin.Chef => new(Color.White, new Color(0.25f, 0.25f, 0.3f), (head, _) =>
         {
             var white = Shapes.Solid("Hat", Color.White);
-            Shapes.Add(head, "Hat Band", Shapes.Cylinder, white, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.8f, 0.3f, 0.8f));
+            Shapes.Add(head, "Hat Band", FigureShapes.Band, white, new Vector3(0f, 0.5f, 0f), scale: new Vector3(0.8f, 0.3f, 0.8f));
             Shapes.Add(head, "Hat Top", FigureShapes.Head, white, new Vector3(0f, 0.78f, 0f), scale: new Vector3(1f, 0.6f, 1f));
         }),
         PlayerSkin.Janitor => new(new Color(0.25f, 0.6f, 0.35f), new Color(0.2f, 0.3f, 0.5f), (head, _) =>
         {
             var cap = Shapes.Solid("Cap", new Color(0.2f, 0.3f, 0.5f));
             Shapes.Add(head, "Cap", FigureShapes.Head, cap, new Vector3(0f, 0.25f, 0f), scale: new Vector3(1.04f, 0.55f, 1.04f));
-            Shapes.Add(head, "Peak", Shapes.Cylinder, cap, new Vector3(0f, 0.22f, 0.45f), scale: new Vector3(0.7f, 0.04f, 0.5f));
+            Shapes.Add(head, "Peak", FigureShapes.Band, cap, new Vector3(0f, 0.22f, 0.45f), scale: new Vector3(0.7f, 0.04f, 0.5f));
         }),
         _ => new(new Color(0.25f, 0.55f, 1f), new Color(0.2f, 0.42f, 0.85f)),
     };

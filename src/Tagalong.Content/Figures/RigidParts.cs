@@ -19,7 +19,7 @@ internal static class RigidParts
         Collect(joint, joints, toJoint, parts, merged);
         if (parts.Count == 0) return;
 
-        var mesh = Shapes.Cached(key, () => MeshKit.Merge(name, 1, parts.ToArray()));
+        var mesh = Shapes.Cached(key, () => MergeWithLowDetail(name, parts));
         foreach (var renderer in merged)
         {
             var node = renderer.GameObject;
@@ -30,6 +30,31 @@ internal static class RigidParts
         var shape = Shapes.Add(joint, name, mesh, material, Vector3.Zero);
         shape.Transform.SetSiblingIndex(0);
     }
+
+    /// <summary>
+    /// The parts merged, with a stand-in merged from their stand-ins where they have them. The stand-in is
+    /// switched where the part whose outline sags most (for its size in the group) would sag as far as it does
+    /// at its own switch: each part's sag is its bounds' size over its switching size, in pixels.
+    /// </summary>
+    private static Mesh MergeWithLowDetail(string name, List<MeshKit.Part> parts)
+    {
+        var merged = MeshKit.Merge(name, 1, parts.ToArray());
+        var worstSag = 0f;
+        var coarse = new MeshKit.Part[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            coarse[i] = part with { Mesh = part.Mesh.LowDetail ?? part.Mesh };
+            if (part.Mesh.LowDetail == null || part.Mesh.LowDetailBelowPixels <= 0f) continue;
+            var across = 2f * part.Mesh.Bounds.Extents.Length() * LongestAxis(part.Placement);
+            worstSag = MathF.Max(worstSag, across / part.Mesh.LowDetailBelowPixels);
+        }
+        if (worstSag > 0f) merged.SetLowDetail(MeshKit.Merge(name + " Low Detail", 1, coarse), 2f * merged.Bounds.Extents.Length() / worstSag);
+        return merged;
+    }
+
+    private static float LongestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     /// <summary>True for a material a merged mesh can stand in for: opaque, lit by the scene, with no properties of its own.</summary>
     private static bool Mergeable(Material material) => !material.Transparent && material.Color.A >= 1f && material.FloatNames.Count == 0;

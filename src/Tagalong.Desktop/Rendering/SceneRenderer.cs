@@ -166,11 +166,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = renderer.Mesh;
         if (mesh == null) return;
-        // Looked up even when out of view, so a shape's GPU copy lives as long as the shape does.
+        // Looked up even when out of view or drawn coarse, so a shape's GPU copy lives as long as the shape does.
         var uploaded = meshes.Get(mesh, frame);
-        var subMeshes = uploaded.SubMeshes;
         var model = renderer.Transform.LocalToWorldMatrix;
-        if (!volume.MaySee(mesh.Bounds, model)) return;
+        if (!volume.MaySee(mesh.Bounds, model, out var pixelsAcross)) return;
+        if (mesh.LowDetail is { } coarse && pixelsAcross < mesh.LowDetailBelowPixels) uploaded = meshes.Get(coarse, frame);
+        var subMeshes = uploaded.SubMeshes;
         var raylibModel = GlSpace.ToRaylib(model);
         var depth = float.NaN;
         for (var s = 0; s < subMeshes.Length; s++)

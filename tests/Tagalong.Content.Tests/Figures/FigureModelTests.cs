@@ -45,6 +45,25 @@ public sealed class FigureModelTests : IDisposable
         arm.LocalRotation = Quaternion.Identity;
     }
 
+    [Theory]
+    [MemberData(nameof(Skins))]
+    public void SmallOnScreenAJointDrawsACoarserStandInThatLooksTheSame(PlayerSkin skin)
+    {
+        var model = host.World.Assets.Load<GameObject>(skin + "Model")!;
+        foreach (var path in Joints)
+        {
+            var fine = At(model.Transform, path).GetChild(0).GetComponent<MeshFilter>()!.Mesh!;
+            var coarse = fine.LowDetail;
+            Assert.True(coarse != null, $"{skin} {path} has no stand-in.");
+            Assert.True(coarse.IndexCount < fine.IndexCount, $"{skin} {path}: the stand-in is no cheaper.");
+            Assert.True(fine.Colors!.ToHashSet().SetEquals(coarse.Colors!), $"{skin} {path}: the stand-in is in other colours.");
+            // Where it takes over, its outline is within half a pixel of the detailed one.
+            var pixelsPerUnit = fine.LowDetailBelowPixels / (2f * fine.Bounds.Extents.Length());
+            var apart = Vector3.Max(Vector3.Abs(fine.Bounds.Min - coarse.Bounds.Min), Vector3.Abs(fine.Bounds.Max - coarse.Bounds.Max)) * pixelsPerUnit;
+            Assert.True(MathF.Max(apart.X, MathF.Max(apart.Y, apart.Z)) <= 0.5f, $"{skin} {path}: the stand-in's outline is {apart} pixels off where it takes over.");
+        }
+    }
+
     [Fact]
     public void AFigureStaysCheapToDraw()
     {

@@ -31,6 +31,14 @@ public sealed class ViewVolumeTests : IDisposable
         return clip.W > 0f && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W && MathF.Abs(clip.Z) <= clip.W;
     }
 
+    /// <summary>Where the point lands on the viewport, in pixels, unshaken.</summary>
+    private Vector2 Pixel(Vector3 world)
+    {
+        var projection = GlSpace.Perspective(camera.FieldOfView, Portrait.Aspect, camera.NearClip, camera.FarClip);
+        var clip = Vector4.Transform(new Vector4(world, 1f), GlSpace.View(camera.ViewMatrix) * projection);
+        return new Vector2(clip.X / clip.W * Portrait.Width * 0.5f, clip.Y / clip.W * Portrait.Height * 0.5f);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(12f, -7f)]
@@ -48,13 +56,22 @@ public sealed class ViewVolumeTests : IDisposable
                 * Matrix4x4.CreateFromQuaternion(Rotations.Euler(Next(180f), Next(180f), Next(180f)))
                 * Matrix4x4.CreateTranslation(Next(40f), Next(25f), 45f + Next(65f));
             var anyInside = false;
-            for (var s = 0; s < 27 && !anyInside; s++)
+            var onScreen = new List<Vector2>();
+            for (var s = 0; s < 27; s++)
             {
                 var corner = new Vector3(s % 3 - 1, s / 3 % 3 - 1, s / 9 - 1);
-                anyInside = Projected(Vector3.Transform(bounds.Center + corner * bounds.Extents, model), shake);
+                var point = Vector3.Transform(bounds.Center + corner * bounds.Extents, model);
+                if (!Projected(point, shake)) continue;
+                anyInside = true;
+                onScreen.Add(Pixel(point));
             }
-            var kept = volume.MaySee(bounds, model);
+            var kept = volume.MaySee(bounds, model, out var pixelsAcross);
             if (anyInside) Assert.True(kept, $"case {i}: a shape with a point in view was dropped");
+            // A shape is never taken for smaller than it is drawn, so it never loses detail too soon.
+            foreach (var a in onScreen)
+            {
+                foreach (var b in onScreen) Assert.True(Vector2.Distance(a, b) <= pixelsAcross * 1.0001f, $"case {i}: {Vector2.Distance(a, b)} pixels apart on a shape said to span {pixelsAcross}");
+            }
             if (anyInside) seen++;
             if (!kept) dropped++;
         }
@@ -76,6 +93,6 @@ public sealed class ViewVolumeTests : IDisposable
         // Positions in the camera's own frame: x right, y up, z ahead.
         var model = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(camera.Transform.TransformPoint(new Vector3(x, y, z)));
         var volume = new ViewVolume(camera, Portrait, Vector2.Zero);
-        Assert.True(kept == volume.MaySee(new Bounds(Vector3.Zero, new Vector3(0.5f)), model), where);
+        Assert.True(kept == volume.MaySee(new Bounds(Vector3.Zero, new Vector3(0.5f)), model, out _), where);
     }
 }
