@@ -10,8 +10,9 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// Draws the world's cameras: each into its viewport, cleared as it says, showing the renderers on the layers
-/// of its culling mask. Opaque sub-meshes first in registry order, then blended surfaces (transparent
-/// materials, 3D labels, particle bursts) back to front with depth writes off. Allocates nothing per frame once
+/// of its culling mask. Opaque sub-meshes first in registry order (meshes wholly outside the camera's frustum
+/// left out, small ones drawn from their coarse stand-in), then the sky where nothing covers it, then blended
+/// surfaces (transparent materials, 3D labels, particle bursts) back to front with depth writes off. Allocates nothing per frame once
 /// its meshes are uploaded. Needs an open window; draws into the window's framebuffer between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
