@@ -159,6 +159,7 @@ internal static class RenderBenchmark
                 material.SetColor(colors[i]);
                 Raylib.DrawMesh(meshes[i], material.Value, matrices[i]);
             }
+            renderer.DrawSkyBehind(world.Rendering);
             Rlgl.EnableColorBlend();
             Rlgl.DisableScissorTest();
             Rlgl.DisableDepthTest();

@@ -23,15 +23,20 @@ internal static class MeshKit
 
     public static readonly Vector3 BonusBodySize = new(9f, 2.2f, 0.8f);
 
-    /// <summary>One source mesh placed into a merged mesh: its first sub-mesh, moved by a matrix, into a target sub-mesh.</summary>
-    public readonly record struct Part(Mesh Mesh, Matrix4x4 Placement, int SubMesh);
+    /// <summary>
+    /// One source mesh placed into a merged mesh: its first sub-mesh, moved by a matrix, into a target sub-mesh;
+    /// with a <paramref name="Tint"/> its vertices carry that colour, which the material's colour multiplies.
+    /// </summary>
+    public readonly record struct Part(Mesh Mesh, Matrix4x4 Placement, int SubMesh, Color? Tint = null);
 
-    /// <summary>Copies the parts into one mesh of <paramref name="subMeshCount"/> sub-meshes.</summary>
+    /// <summary>Copies the parts into one mesh of <paramref name="subMeshCount"/> sub-meshes; vertex colours (white where untinted) when any part is tinted.</summary>
     public static Mesh Merge(string name, int subMeshCount, params Part[] parts)
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        var tinted = false;
         var groups = new List<int>[subMeshCount];
         for (var i = 0; i < subMeshCount; i++) groups[i] = new List<int>();
 
@@ -41,20 +46,26 @@ internal static class MeshKit
             var source = part.Mesh;
             var sourceNormals = source.Normals;
             var sourceUvs = source.Uv;
+            // Normals go through the inverse transpose, so a squashed shape keeps the shading the renderer gave it unmerged.
+            var normalPlacement = Matrix4x4.Invert(part.Placement, out var inverse) ? Matrix4x4.Transpose(inverse) : part.Placement;
+            tinted |= part.Tint.HasValue;
+            var color = part.Tint ?? Color.White;
             for (var v = 0; v < source.VertexCount; v++)
             {
                 vertices.Add(Vector3.Transform(source.Vertices[v], part.Placement));
-                var n = v < sourceNormals.Length ? Vector3.TransformNormal(sourceNormals[v], part.Placement) : Vector3.UnitY;
+                var n = v < sourceNormals.Length ? Vector3.TransformNormal(sourceNormals[v], normalPlacement) : Vector3.UnitY;
                 normals.Add(n.Normalized());
                 uvs.Add(v < sourceUvs.Length ? sourceUvs[v] : Vector2.Zero);
+                colors.Add(color);
             }
-            foreach (var index in source.GetTriangles(0)) groups[part.SubMesh].Add(start + index);
+            foreach (var index in source.GetTriangleSpan(0)) groups[part.SubMesh].Add(start + index);
         }
 
         var mesh = new Mesh(name) { SubMeshCount = subMeshCount };
         mesh.Vertices = vertices.ToArray();
         mesh.Normals = normals.ToArray();
         mesh.Uv = uvs.ToArray();
+        if (tinted) mesh.Colors = colors.ToArray();
         for (var i = 0; i < subMeshCount; i++) mesh.SetTriangles(groups[i].ToArray(), i);
         mesh.RecalculateBounds();
         return mesh;

@@ -316,7 +316,9 @@ internal sealed class ShapePainter
         var source = Raylib.GetShapesTextureRectangle();
         texel = new Vector2((source.X + source.Width * 0.5f) / texture.Width, (source.Y + source.Height * 0.5f) / texture.Height);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
+        // Plain triangles: a quad with a repeated corner, as raylib's own shapes send them, costs the renderer a
+        // second, empty triangle and a fourth vertex.
+        Rlgl.Begin((int)DrawMode.Triangles);
         Rlgl.Normal3f(0f, 0f, 1f);
     }
 
@@ -326,8 +328,7 @@ internal sealed class ShapePainter
         Rlgl.SetTexture(0);
     }
 
-    // Raylib culls triangles that are clockwise on screen, so each is put in the kept winding; a
-    // triangle goes into the quad batch as a quad with a repeated corner, as raylib's own do. A
+    // Raylib culls triangles that are clockwise on screen, so each is put in the kept winding. A
     // non-zero expected winding drops triangles turned against it.
     private void Tri(Vector2 a, Vector2 b, Vector2 c, RColor ca, RColor cb, RColor cc, float expected = 0f)
     {
@@ -339,7 +340,6 @@ internal sealed class ShapePainter
             (cb, cc) = (cc, cb);
         }
         Vertex(a, ca);
-        Vertex(b, cb);
         Vertex(b, cb);
         Vertex(c, cc);
     }

@@ -10,8 +10,9 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// Draws the world's cameras: each into its viewport, cleared as it says, showing the renderers on the layers
-/// of its culling mask. Opaque sub-meshes first in registry order, then blended surfaces (transparent
-/// materials, 3D labels, particle bursts) back to front with depth writes off. Allocates nothing per frame once
+/// of its culling mask. Opaque sub-meshes first in registry order (meshes wholly outside the camera's frustum
+/// left out, small ones drawn from their coarse stand-in), then the sky where nothing covers it, then blended
+/// surfaces (transparent materials, 3D labels, particle bursts) back to front with depth writes off. Allocates nothing per frame once
 /// its meshes are uploaded. Needs an open window; draws into the window's framebuffer between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
@@ -29,6 +30,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleRenderer particles = new();
     private readonly TransparentQueue<Blended> blended = new();
     private int frame;
+    private ViewVolume volume;
+    private Matrix4x4 viewProjection;
+    private Matrix4x4 viewModelView;
+    private bool skyPending;
     private bool disposed;
 
     public SceneRenderer(FontLibrary fonts, Logger log)
@@ -106,19 +111,39 @@ internal sealed class SceneRenderer : IDisposable
         if (cover != ScreenCover.Opaque) meshes.Sweep(frame);
     }
 
-    /// <summary>Sets the GL viewport, projection, view and per-view uniforms for a camera, after clearing its viewport.</summary>
+    /// <summary>
+    /// Sets the GL viewport, projection, view and per-view uniforms for a camera, after clearing its viewport.
+    /// A sky camera's sky is drawn by <see cref="DrawSkyBehind"/> once its opaque surfaces are in.
+    /// </summary>
     internal void BeginView(World world, Camera camera, PixelViewport viewport)
     {
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Rlgl.Scissor(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        Clear(camera, world.Rendering);
+        Clear(camera);
         var projection = GlSpace.Perspective(camera.FieldOfView, viewport.Aspect, camera.NearClip, camera.FarClip);
         if (!camera.DrawsOverInterface) projection *= GlSpace.ScreenShift(world.Rendering.ViewShake, viewport.Width, viewport.Height);
-        Rlgl.SetMatrixProjection(GlSpace.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(GlSpace.ToRaylib(GlSpace.View(camera.ViewMatrix)));
+        viewProjection = GlSpace.ToRaylib(projection);
+        viewModelView = GlSpace.ToRaylib(GlSpace.View(camera.ViewMatrix));
+        Rlgl.SetMatrixProjection(viewProjection);
+        Rlgl.SetMatrixModelView(viewModelView);
         SetLighting(world, camera);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        skyPending = camera.ClearMode == CameraClearMode.Sky;
+    }
+
+    /// <summary>Fills what the opaque surfaces left of the view with the sky, if the camera clears to it; keeps the view's matrices.</summary>
+    internal void DrawSkyBehind(RenderSettings settings)
+    {
+        if (!skyPending) return;
+        skyPending = false;
+        // As it was drawn over the cleared view before anything else: blended, writing no depth.
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        SkyGradient.Draw(Rgba8.From(settings.SkyTopColor), Rgba8.From(settings.SkyBottomColor));
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(viewProjection);
+        Rlgl.SetMatrixModelView(viewModelView);
     }
 
     public void Dispose()
@@ -135,6 +160,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (viewport.IsEmpty) return;
         BeginView(world, camera, viewport);
+        volume = new ViewVolume(camera, viewport, camera.DrawsOverInterface ? Vector2.Zero : world.Rendering.ViewShake);
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var mask = camera.CullingMask;
@@ -156,6 +182,7 @@ internal sealed class SceneRenderer : IDisposable
             if ((mask & (1 << burst.GameObject.Layer)) == 0 || burst.AliveCount == 0) continue;
             blended.Add(Depth(burst.Transform.Position, eye, forward), new Blended(burst, null, 0));
         }
+        DrawSkyBehind(world.Rendering);
         Rlgl.EnableColorBlend();
         DrawBlended(camera);
     }
@@ -164,9 +191,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = renderer.Mesh;
         if (mesh == null) return;
+        // Looked up even when out of view or drawn coarse, so a shape's GPU copy lives as long as the shape does.
         var uploaded = meshes.Get(mesh, frame);
-        var subMeshes = uploaded.SubMeshes;
         var model = renderer.Transform.LocalToWorldMatrix;
+        if (!volume.MaySee(mesh.Bounds, model, out var pixelsAcross)) return;
+        if (mesh.LowDetail is { } coarse && pixelsAcross < mesh.LowDetailBelowPixels) uploaded = meshes.Get(coarse, frame);
+        var subMeshes = uploaded.SubMeshes;
         var raylibModel = GlSpace.ToRaylib(model);
         var depth = float.NaN;
         for (var s = 0; s < subMeshes.Length; s++)
@@ -216,14 +246,13 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.DrawMesh(gpuMesh, material.Value, raylibModel);
     }
 
-    private void Clear(Camera camera, RenderSettings settings)
+    private static void Clear(Camera camera)
     {
         switch (camera.ClearMode)
         {
             case CameraClearMode.Sky:
                 Rlgl.EnableDepthMask();
                 Rlgl.ClearScreenBuffers();
-                SkyGradient.Draw(Rgba8.From(settings.SkyTopColor), Rgba8.From(settings.SkyBottomColor));
                 break;
             case CameraClearMode.SolidColor:
                 var c = Rgba8.From(camera.BackgroundColor);

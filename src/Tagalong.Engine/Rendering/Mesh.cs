@@ -87,6 +87,26 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// A coarser stand-in with the same sub-meshes, drawn instead of this mesh while the sphere around this
+    /// mesh's bounds spans fewer than <see cref="LowDetailBelowPixels"/> pixels of the screen; null for none.
+    /// </summary>
+    public Mesh? LowDetail { get; private set; }
+
+    /// <summary>The on-screen size, in pixels across the bounding sphere, under which <see cref="LowDetail"/> is drawn.</summary>
+    public float LowDetailBelowPixels { get; private set; }
+
+    /// <summary>Sets the stand-in drawn while the mesh is smaller on screen than <paramref name="belowPixels"/>; null removes it.</summary>
+    public void SetLowDetail(Mesh? coarse, float belowPixels)
+    {
+        if (coarse != null && coarse.SubMeshCount != SubMeshCount)
+            throw new ArgumentException($"Mesh '{Name}' has {SubMeshCount} sub-meshes, its stand-in '{coarse.Name}' {coarse.SubMeshCount}.", nameof(coarse));
+        if (ReferenceEquals(coarse, this)) throw new ArgumentException($"Mesh '{Name}' cannot stand in for itself.", nameof(coarse));
+        ArgumentOutOfRangeException.ThrowIfNegative(belowPixels);
+        LowDetail = coarse;
+        LowDetailBelowPixels = coarse == null ? 0f : belowPixels;
+    }
+
     /// <summary>The box around all vertices, as of the last <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; set; }
 

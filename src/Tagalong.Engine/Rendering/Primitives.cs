@@ -56,6 +56,25 @@ public static class Primitives
         return b.Build("Cylinder");
     }
 
+    /// <summary>The side wall of a cylinder without its end discs, for a part whose ends are always buried in others.</summary>
+    public static Mesh Tube(float radius = 0.5f, float height = 1f, int segments = 24)
+    {
+        CheckDetail(segments, 3, 1, 1);
+        var h = height * 0.5f;
+        var b = new Builder();
+        Lathe(b, [(h, radius, Vector2.UnitX), (-h, radius, Vector2.UnitX)], segments);
+        return b.Build("Tube");
+    }
+
+    /// <summary>A flat round disc in the xz plane facing +y, a fan of <paramref name="segments"/> triangles.</summary>
+    public static Mesh Disc(float radius = 0.5f, int segments = 24)
+    {
+        CheckDetail(segments, 3, 1, 1);
+        var b = new Builder();
+        Disc(b, 0f, radius, segments, up: true);
+        return b.Build("Disc");
+    }
+
     /// <summary>A cone with its base at -height/2 and its tip at +height/2.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24)
     {

@@ -54,6 +54,26 @@ public class PictureTests
     }
 
     [DisplayFact]
+    public void TheSkyFillsOnlyWhatTheSceneLeavesAndLiesBehindItsFarthestAndItsSeeThroughSurfaces()
+    {
+        using var window = new WindowFixture(CameraClearMode.Sky);
+        var top = new Color(0.1f, 0.2f, 0.9f);
+        window.World.Rendering.SkyTopColor = top;
+        window.World.Rendering.SkyBottomColor = top;
+        window.Camera.FarClip = 100f;
+        var red = new Color(0.9f, 0.1f, 0.1f);
+        // Just inside the far plane, and a half-transparent pane over open sky.
+        WindowFixture.Solid("far", Primitives.Quad(60f, 60f), red, new Vector3(-31f, 0f, 99f), unlit: true);
+        WindowFixture.Solid("pane", Primitives.Quad(1f, 1f), new Color(1f, 1f, 1f, 0.5f), new Vector3(1f, 0f, 4f), unlit: true, transparent: true);
+
+        var picture = window.Capture();
+        Assert.True(Distance(picture.At(CenterX - 60, CenterY), red) < 0.1f, $"the far wall kept its colour: {picture.At(CenterX - 60, CenterY)}");
+        Assert.True(Distance(picture.At(CenterX + 100, 20), top) < 0.1f, $"open sky shows the sky: {picture.At(CenterX + 100, 20)}");
+        var pane = picture.At(CenterX + 40, CenterY);
+        Assert.True(Distance(pane, Color.Lerp(top, Color.White, 0.5f)) < 0.1f, $"the pane blends over the sky: {pane}");
+    }
+
+    [DisplayFact]
     public void AHalfTransparentBlockShowsWhatIsBehindIt()
     {
         using var window = new WindowFixture();

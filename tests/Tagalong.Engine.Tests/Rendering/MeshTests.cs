@@ -64,7 +64,7 @@ public class MeshTests
         Assert.Equal(new Vector3(2, 0, 1), mesh.Bounds.Max);
     }
 
-    public static TheoryData<string> Shapes => new() { "cube", "sphere", "cylinder", "cone", "capsule", "plane", "quad" };
+    public static TheoryData<string> Shapes => new() { "cube", "sphere", "cylinder", "cone", "capsule", "tube", "disc", "plane", "quad" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -73,6 +73,8 @@ public class MeshTests
         "cylinder" => Primitives.Cylinder(),
         "cone" => Primitives.Cone(),
         "capsule" => Primitives.Capsule(),
+        "tube" => Primitives.Tube(),
+        "disc" => Primitives.Disc(),
         "plane" => Primitives.Plane(2, 3, 4),
         _ => Primitives.Quad(),
     };
@@ -94,7 +96,7 @@ public class MeshTests
             Assert.True(face.Length() > 1e-7f, $"{shape}: triangle {i / 3} is degenerate");
             var centroid = (v[t[i]] + v[t[i + 1]] + v[t[i + 2]]) / 3f;
             // Every shape is convex around the origin, or flat through it (then compare with its normal).
-            var outward = centroid.LengthSquared() > 1e-8f && shape is not ("plane" or "quad") ? centroid : n[t[i]];
+            var outward = centroid.LengthSquared() > 1e-8f && shape is not ("plane" or "quad" or "disc") ? centroid : n[t[i]];
             Assert.True(Vector3.Dot(face, outward) > 0f, $"{shape}: triangle {i / 3} faces inward");
             for (var k = 0; k < 3; k++)
                 Assert.True(Vector3.Dot(Vector3.Normalize(face), n[t[i + k]]) > 0.2f, $"{shape}: vertex normal disagrees with triangle {i / 3}");
@@ -107,6 +109,8 @@ public class MeshTests
     [InlineData("sphere", 0.5f, 0.5f, 0.5f)]
     [InlineData("cylinder", 0.5f, 0.5f, 0.5f)]
     [InlineData("capsule", 0.5f, 1f, 0.5f)]
+    [InlineData("tube", 0.5f, 0.5f, 0.5f)]
+    [InlineData("disc", 0.5f, 0f, 0.5f)]
     [InlineData("plane", 1f, 0f, 1.5f)]
     [InlineData("quad", 0.5f, 0.5f, 0f)]
     public void PrimitivesHaveTheirDocumentedSize(string shape, float x, float y, float z)
