@@ -3,6 +3,13 @@ using Tagalong.Content;
 
 // Plays the first level headless with a long chain, over and over, and measures one frame of game
 // logic: the median and 99th-percentile time and the bytes allocated per frame once warm.
+// "screens [levels] [seed]" instead plays whole levels through every screen with the computer player.
+if (args is ["screens", ..])
+{
+    ScreenFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 8, args.Length > 2 ? int.Parse(args[2]) : 7);
+    return;
+}
+
 const int Followers = 30;
 const int WarmFrames = 600;
 const int MeasuredFrames = 6000;

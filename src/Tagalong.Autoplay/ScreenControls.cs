@@ -3,10 +3,15 @@ namespace Tagalong.Autoplay;
 /// <summary>
 /// Finds the controls of the open screens as a player sees them: live buttons of loaded scene units, by the
 /// screen component's field or by the words of their name and label, and only once they have come to rest
-/// on screen and nothing covers them.
+/// on screen and nothing covers them. The lists it hands out are its own and refilled by the next call of
+/// the same kind, so looking every frame allocates nothing.
 /// </summary>
-internal static class ScreenControls
+internal sealed class ScreenControls
 {
+    private readonly List<Button> all = new();
+    private readonly List<Button> under = new();
+    private readonly List<Text> labels = new();
+
     /// <summary>True when a unit of <paramref name="scene"/> is loaded.</summary>
     public static bool IsOpen(SceneID scene)
     {
@@ -19,36 +24,43 @@ internal static class ScreenControls
     }
 
     /// <summary>The live buttons of every loaded unit and of the objects that survive loads.</summary>
-    public static List<Button> AllButtons()
+    public List<Button> AllButtons()
     {
-        var buttons = new List<Button>();
+        all.Clear();
         var scenes = World.Current.Scenes;
-        foreach (var unit in scenes.Loaded) Collect(unit.Roots, buttons);
-        Collect(scenes.Survivors.Roots, buttons);
-        return buttons;
+        var loaded = scenes.Loaded;
+        for (var i = 0; i < loaded.Count; i++) Collect(loaded[i].Roots, all);
+        Collect(scenes.Survivors.Roots, all);
+        return all;
     }
 
     /// <summary>The live buttons under <paramref name="node"/>.</summary>
-    public static Button[] ButtonsUnder(GameObject? node) =>
-        node != null && node.ActiveInHierarchy ? node.GetComponentsInChildren<Button>() : [];
+    public List<Button> ButtonsUnder(GameObject? node)
+    {
+        under.Clear();
+        if (node != null && node.ActiveInHierarchy) node.GetComponentsInChildren(under);
+        return under;
+    }
 
     /// <summary>The first of <paramref name="buttons"/> whose name or label holds one of <paramref name="words"/>, ignoring case.</summary>
-    public static Button? Named(IReadOnlyList<Button> buttons, params string[] words)
+    public Button? Named(List<Button> buttons, string[] words)
     {
-        foreach (var button in buttons)
+        for (var i = 0; i < buttons.Count; i++)
         {
-            if (Says(button, words)) return button;
+            if (Says(buttons[i], words)) return buttons[i];
         }
         return null;
     }
 
     /// <summary>True when the button's object name or any label under it holds one of the words.</summary>
-    public static bool Says(Button button, string[] words)
+    public bool Says(Button button, string[] words)
     {
         if (Holds(button.GameObject.Name, words)) return true;
-        foreach (var label in button.GetComponentsInChildren<Text>())
+        labels.Clear();
+        button.GameObject.GetComponentsInChildren(labels);
+        for (var i = 0; i < labels.Count; i++)
         {
-            if (Holds(label.Content, words)) return true;
+            if (Holds(labels[i].Content, words)) return true;
         }
         return false;
     }
@@ -92,9 +104,9 @@ internal static class ScreenControls
 
     private static void Collect(IReadOnlyList<GameObject> roots, List<Button> into)
     {
-        foreach (var root in roots)
+        for (var i = 0; i < roots.Count; i++)
         {
-            if (root.ActiveInHierarchy) into.AddRange(root.GetComponentsInChildren<Button>());
+            if (roots[i].ActiveInHierarchy) roots[i].GetComponentsInChildren(into);
         }
     }
 }

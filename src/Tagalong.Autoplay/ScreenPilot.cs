@@ -17,7 +17,14 @@ internal sealed class ScreenPilot
     // A screen that offers nothing to tap gets a plain click after this long, for screens that read only the mouse.
     private const float ClickAfter = 1.5f;
 
+    // The words a control's name or label is looked for by; kept, so looking allocates nothing.
     private static readonly string[] CollectWords = ["collect", "claim", "continue", "next", "close", "ok"];
+    private static readonly string[] SkipWords = ["skip"];
+    private static readonly string[] ReplayWords = ["replay", "retry", "again"];
+    private static readonly string[] CoinOfferWords = ["100", "get"];
+    private static readonly string[] LeaveOfferWords = ["no thanks", "nothanks", "no", "close", "back"];
+    private static readonly string[] ClaimWords = ["claim", "buy", "unlock"];
+    private static readonly string[] DeclineWords = ["skip", "no thanks", "nothanks", "decline"];
 
     private readonly Finger finger;
     private readonly RandomSource random;
@@ -25,6 +32,7 @@ internal sealed class ScreenPilot
     private readonly AutoplayOptions options;
     private readonly Action<string>? log;
     private readonly HashSet<Button> tapped = new();
+    private readonly ScreenControls controls = new();
 
     private Button? aimed;
     private Rect aimedRect;
@@ -39,6 +47,11 @@ internal sealed class ScreenPilot
     private bool skip;
     private bool coinOffer;
     private int keyOfferAt = -1;
+
+    // The reasons that name the skin's price, made again only when the price changes.
+    private int reasonsPrice = -1;
+    private string buyingReason = "";
+    private string decliningReason = "";
 
     public ScreenPilot(Finger finger, RandomSource random, AutoplayStats stats, AutoplayOptions options, Action<string>? log)
     {
@@ -106,7 +119,7 @@ internal sealed class ScreenPilot
     // The control to tap now and why; a null control with a reason means wait.
     private (Button? Button, string Why) Choose()
     {
-        var buttons = ScreenControls.AllButtons();
+        var buttons = controls.AllButtons();
         foreach (var b in buttons)
         {
             // While an advertisement shows, nothing under it counts.
@@ -133,7 +146,7 @@ internal sealed class ScreenPilot
         }
         if (IsOpen(SceneID.Result) || IsOpen(SceneID.RewardSkin) || IsOpen(SceneID.ChestRoom))
         {
-            var generic = ScreenControls.Named(buttons, CollectWords);
+            var generic = controls.Named(buttons, CollectWords);
             return (generic, generic != null ? "the way on" : "nothing to tap");
         }
         return (null, "");
@@ -150,10 +163,10 @@ internal sealed class ScreenPilot
             if (multiply && times5 != null && !tapped.Contains(times5) && ScreenControls.TapPoint(times5) != null) return (times5, "the ×5 offer");
             return (collect, "collecting the coins");
         }
-        var lose = ScreenControls.ButtonsUnder(screen.loseGroup);
-        var skipButton = ScreenControls.Named(lose, "skip");
+        var lose = controls.ButtonsUnder(screen.loseGroup);
+        var skipButton = controls.Named(lose, SkipWords);
         if (skip && skipButton != null && !tapped.Contains(skipButton)) return (skipButton, "skipping the lost level");
-        return (ScreenControls.Named(lose, "replay", "retry", "again") ?? collect, "replaying the lost level");
+        return (controls.Named(lose, ReplayWords) ?? collect, "replaying the lost level");
     }
 
     private (Button? Button, string Why) OnReward(RewardSkin screen, List<Button> buttons)
@@ -164,17 +177,23 @@ internal sealed class ScreenPilot
         var panel = screen.unsufficient;
         if (panel is { ActiveInHierarchy: true })
         {
-            var inPanel = ScreenControls.ButtonsUnder(panel);
-            var offer = ScreenControls.Named(inPanel, "100", "get");
+            var inPanel = controls.ButtonsUnder(panel);
+            var offer = controls.Named(inPanel, CoinOfferWords);
             if (coinOffer && offer != null && !tapped.Contains(offer)) return (offer, "the 100-coin offer");
-            return (ScreenControls.Named(inPanel, "no thanks", "nothanks", "no", "close", "back"), "leaving the coin offer");
+            return (controls.Named(inPanel, LeaveOfferWords), "leaving the coin offer");
         }
-        var claim = ScreenControls.Named(buttons, "claim", "buy", "unlock");
-        var decline = ScreenControls.Named(buttons, "skip", "no thanks", "nothanks", "decline");
-        if (profile.Coins >= price) return (claim, "buying the skin for " + price);
+        var claim = controls.Named(buttons, ClaimWords);
+        var decline = controls.Named(buttons, DeclineWords);
+        if (price != reasonsPrice)
+        {
+            reasonsPrice = price;
+            buyingReason = "buying the skin for " + price;
+            decliningReason = "declining the skin at " + price;
+        }
+        if (profile.Coins >= price) return (claim, buyingReason);
         // Too dear: a tap on the buy control brings up the coin offer; otherwise the skin is declined.
         if (coinOffer && claim != null && !tapped.Contains(claim)) return (claim, "looking at the coin offer");
-        return (decline, "declining the skin at " + price);
+        return (decline, decliningReason);
     }
 
     private (Button? Button, string Why) OnChests(ChestRoom room)

@@ -23,6 +23,82 @@ public sealed class AllocationTests
     }
 
     [Fact]
+    public void OnceWarmTheGamesFramesOfPlayAndOfEveryScreenAllocateNothing()
+    {
+        using var game = new ScreenFrameMeter(seed: 2);
+        // Two levels warm everything a level does; later, each screen's first visit is its own warm-up.
+        var visits = new Visits();
+        PlayLevels(game, 2, visits, null);
+
+        // A frame that changes what the game does (a unit loads, an advertisement opens, the run starts or
+        // ends) is not counted: the rest must allocate nothing, save writes apart from the file system. The runtime
+        // and the first use of a path now and then allocate once, so a window that shows allocations is
+        // followed by a second one: what the game allocates every time comes back in it, a one-time cost does not.
+        var windows = new List<Window>();
+        for (var i = 0; i < 2 && (windows.Count == 0 || windows[^1].Allocated.Count > 0); i++)
+        {
+            var window = new Window();
+            PlayLevels(game, 4, visits, window);
+            windows.Add(window);
+        }
+
+        var last = windows[^1];
+        Assert.True(game.Errors == 0, game.FirstError);
+        Assert.True(last.Allocated.Count == 0, $"Frames allocated once warm: {string.Join("; then ", windows.Select(w => w.Describe()))}.");
+        // The window saw the run and the screens around it, and again whatever allocated in the one before.
+        foreach (var shown in new[] { ScreenFrameMeter.Play, ScreenFrameMeter.Ad, nameof(SceneID.Home), nameof(SceneID.Result), nameof(SceneID.ChestRoom) })
+            Assert.True(last.Measured.GetValueOrDefault(shown) > 100, $"Too few frames of {shown} measured: {last.Describe()}.");
+        foreach (var shown in windows[0].Allocated.Keys) Assert.True(last.Measured.ContainsKey(shown), $"{shown} was not measured again: {last.Describe()}.");
+        Assert.True(last.Saves > 0, "No frame of the window wrote the save file; the measure of saves is broken.");
+    }
+
+    private static void PlayLevels(ScreenFrameMeter game, int levels, Visits visits, Window? window)
+    {
+        var target = game.Stats.LevelsPlayed + levels;
+        // Three times a level's time limit, for the level and the screens and ads after it.
+        for (var frame = 0; frame < levels * 3 * 180 * 60 && game.Stats.LevelsPlayed < target; frame++)
+        {
+            var showing = game.Showing;
+            var f = game.Step();
+            // Between a level's end and its result, and between one screen and the next, nothing shows.
+            if (f.Showing.Length > 0 && visits.Warm(f.Showing)) window?.Count(f);
+            if (game.Showing != showing) visits.Arrive(game.Showing);
+        }
+        Assert.True(game.Stats.LevelsPlayed >= target, "The player got stuck: " + game.Stats);
+    }
+
+    /// <summary>How often each screen has come up; its first time is its warm-up.</summary>
+    private sealed class Visits
+    {
+        private readonly Dictionary<string, int> counts = new();
+
+        public bool Warm(string showing) => counts.GetValueOrDefault(showing) > 1;
+
+        public void Arrive(string showing) => counts[showing] = counts.GetValueOrDefault(showing) + 1;
+    }
+
+    /// <summary>What the warm frames of one stretch of levels allocated, by what showed.</summary>
+    private sealed class Window
+    {
+        public readonly Dictionary<string, int> Measured = new();
+        public readonly Dictionary<string, List<long>> Allocated = new();
+        public int Saves;
+
+        public void Count(ScreenFrameMeter.Frame frame)
+        {
+            if (frame.Kind == ScreenFrameMeter.FrameKind.Change) return;
+            if (frame.Kind == ScreenFrameMeter.FrameKind.Save) Saves++;
+            Measured[frame.Showing] = Measured.GetValueOrDefault(frame.Showing) + 1;
+            if (frame.Bytes == 0) return;
+            if (!Allocated.TryGetValue(frame.Showing, out var frames)) Allocated[frame.Showing] = frames = new List<long>();
+            frames.Add(frame.Bytes);
+        }
+
+        public string Describe() =>
+            string.Join(", ", Measured.Select(p => $"{p.Key} {p.Value} frames" + (Allocated.TryGetValue(p.Key, out var a) ? $" ({a.Count} allocated: {string.Join(" ", a.Take(8))} bytes)" : "")));
+    }
+
+    [Fact]
     public void OnceWarmItsFramesOfPlayAllocateNothingButAnOccasionalRegrip()
     {
         using var game = new GameFixture(2, logDecisions: false);

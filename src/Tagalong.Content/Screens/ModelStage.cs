@@ -33,6 +33,8 @@ internal static class ModelStage
         turntable.AddComponent<Turntable>().degreesPerSecond = degreesPerSecond;
         // Turned a little toward the camera, so a still model shows its face rather than its back.
         turntable.Transform.LocalRotation = Rotations.Euler(0f, 200f, 0f);
+        // Room for the model it will show, so the frame that puts one there allocates nothing.
+        turntable.Transform.ReserveChildren(1);
 
         var eye = new GameObject("Model Camera", stage.Transform) { Layer = GameConstanst.UILayer };
         var distance = Distance / zoom;

@@ -39,6 +39,9 @@ public sealed class Animator : Behaviour
     private int pending = -1;
     private string? pendingTrigger;
 
+    // Bound ahead of time: the first step still finds the transforms and takes their rest pose.
+    private bool restDue;
+
     /// <summary>The clips and triggers this animator plays; changing it starts over from the new default clip.</summary>
     public AnimatorController? Controller
     {
@@ -107,6 +110,17 @@ public sealed class Animator : Behaviour
         boundVersion = -1;
         slotPaths = Array.Empty<string>();
         EnsureBound();
+    }
+
+    /// <summary>
+    /// Does the binding's allocating work now, for a figure that starts playing later (a kept spare): its
+    /// first step then allocates nothing, and still takes the rest pose the transforms have at that step.
+    /// </summary>
+    public void PrepareBinding()
+    {
+        if (controller == null) return;
+        EnsureBound();
+        restDue = true;
     }
 
     protected override void Update() => Step(World.Current.Clock.DeltaTime);
@@ -238,9 +252,36 @@ public sealed class Animator : Behaviour
 
     private void EnsureBound()
     {
-        if (bound == controller && boundVersion == (controller?.Version ?? 0)) return;
-        if (bound != controller) slotPaths = Array.Empty<string>();
+        if (bound == controller && boundVersion == (controller?.Version ?? 0))
+        {
+            if (restDue) TakeRestPose();
+            return;
+        }
+        // A binding made ahead keeps no rest pose: every slot takes its own now.
+        if (bound != controller || restDue) slotPaths = Array.Empty<string>();
+        restDue = false;
         Bind();
+    }
+
+    /// <summary>Finds the bound slots' transforms again and takes their current pose as the rest pose, as a fresh binding would.</summary>
+    private void TakeRestPose()
+    {
+        restDue = false;
+        for (var s = 0; s < slotPaths.Length; s++)
+        {
+            owned[s] = AnimationPose.Parts.None;
+            var t = Resolve(slotPaths[s]);
+            targets[s] = t;
+            if (t == null)
+            {
+                Unresolved(s);
+                restPosition[s] = Vector3.Zero;
+                continue;
+            }
+            restPosition[s] = t.LocalPosition;
+            restRotation[s] = t.LocalRotation;
+            restScale[s] = t.LocalScale;
+        }
     }
 
     /// <summary>Finds the transforms of every clip's channels; those already bound keep their rest pose.</summary>
@@ -300,12 +341,7 @@ public sealed class Animator : Behaviour
             targets[s] = t;
             if (t == null)
             {
-                var key = $"{controller?.Name}|{GameObject.Name}|{slotPaths[s]}";
-                var animation = World.Current.Animation;
-                if (animation.FirstReport(key))
-                    World.Current.Log.Warning($"{this}: the channel '{slotPaths[s]}' of controller '{controller?.Name}' names no transform below it; it is not animated.");
-                restRotation[s] = Quaternion.Identity;
-                restScale[s] = Vector3.One;
+                Unresolved(s);
                 continue;
             }
             restPosition[s] = t.LocalPosition;
@@ -317,15 +353,40 @@ public sealed class Animator : Behaviour
         boundVersion = controller?.Version ?? 0;
     }
 
+    // A channel naming no transform is warned about once; the slot rests at the identity pose.
+    private void Unresolved(int s)
+    {
+        var key = $"{controller?.Name}|{GameObject.Name}|{slotPaths[s]}";
+        var animation = World.Current.Animation;
+        if (animation.FirstReport(key))
+            World.Current.Log.Warning($"{this}: the channel '{slotPaths[s]}' of controller '{controller?.Name}' names no transform below it; it is not animated.");
+        restRotation[s] = Quaternion.Identity;
+        restScale[s] = Vector3.One;
+    }
+
+    // The path's parts are the names of children one below the other; read in place, so resolving allocates nothing.
     private Transform? Resolve(string path)
     {
-        var t = Transform;
+        Transform? t = Transform;
         if (path.Length == 0) return t;
-        foreach (var part in path.Split('/'))
+        var start = 0;
+        while (true)
         {
-            t = t.Find(part);
-            if (t == null) return null;
+            var end = path.IndexOf('/', start);
+            var part = path.AsSpan(start, (end < 0 ? path.Length : end) - start);
+            t = Child(t, part);
+            if (t == null || end < 0) return t;
+            start = end + 1;
         }
-        return t;
+    }
+
+    private static Transform? Child(Transform parent, ReadOnlySpan<char> name)
+    {
+        var children = parent.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].GameObject.Name is { } own && name.SequenceEqual(own)) return children[i];
+        }
+        return null;
     }
 }

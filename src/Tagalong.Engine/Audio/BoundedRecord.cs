@@ -2,10 +2,18 @@ using System.Collections;
 
 namespace Tagalong.Engine;
 
-/// <summary>The last <see cref="Capacity"/> items added, oldest first; adding past it drops the oldest without allocating.</summary>
+/// <summary>
+/// The last <see cref="Capacity"/> items added, oldest first; adding past it drops the oldest. The storage is
+/// taken whole when the capacity is set, so a record filling up slowly over a long session never allocates
+/// mid-game; it is taken in pieces small enough to stay out of the large-object heap, whose collections a
+/// world made and dropped would otherwise bring on.
+/// </summary>
 internal sealed class BoundedRecord<T> : IReadOnlyList<T>
 {
-    private T[] items = Array.Empty<T>();
+    private const int PieceShift = 9;
+    private const int PieceLength = 1 << PieceShift;
+
+    private T[][] pieces = [];
     private int start;
     private int count;
     private int capacity;
@@ -23,10 +31,11 @@ internal sealed class BoundedRecord<T> : IReadOnlyList<T>
             if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), value, "A record keeps at least one entry.");
             if (value == capacity) return;
             var kept = Math.Min(count, value);
-            var next = new T[Math.Min(value, Math.Max(kept, 16))];
+            var next = new T[(value + PieceLength - 1) >> PieceShift][];
+            for (var p = 0; p < next.Length; p++) next[p] = new T[Math.Min(PieceLength, value - (p << PieceShift))];
             // Keep the newest entries when shrinking.
-            for (var i = 0; i < kept; i++) next[i] = this[count - kept + i];
-            items = next;
+            for (var i = 0; i < kept; i++) next[i >> PieceShift][i & (PieceLength - 1)] = this[count - kept + i];
+            pieces = next;
             start = 0;
             count = kept;
             capacity = value;
@@ -40,8 +49,7 @@ internal sealed class BoundedRecord<T> : IReadOnlyList<T>
         get
         {
             if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
-            var i = start + index;
-            return items[i >= items.Length ? i - items.Length : i];
+            return Slot(start + index);
         }
     }
 
@@ -50,19 +58,17 @@ internal sealed class BoundedRecord<T> : IReadOnlyList<T>
         Total++;
         if (count == capacity)
         {
-            items[start] = item;
-            start = start + 1 == items.Length ? 0 : start + 1;
+            Slot(start) = item;
+            start = start + 1 == capacity ? 0 : start + 1;
             return;
         }
-        if (count == items.Length) Grow();
-        var end = start + count;
-        items[end >= items.Length ? end - items.Length : end] = item;
+        Slot(start + count) = item;
         count++;
     }
 
     public void Clear()
     {
-        Array.Clear(items);
+        foreach (var piece in pieces) Array.Clear(piece);
         start = 0;
         count = 0;
         Total = 0;
@@ -75,11 +81,10 @@ internal sealed class BoundedRecord<T> : IReadOnlyList<T>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private void Grow()
+    // The ring's position i, wrapped past the end.
+    private ref T Slot(int i)
     {
-        var next = new T[Math.Min(capacity, Math.Max(16, items.Length * 2))];
-        for (var i = 0; i < count; i++) next[i] = this[i];
-        items = next;
-        start = 0;
+        if (i >= capacity) i -= capacity;
+        return ref pieces[i >> PieceShift][i & (PieceLength - 1)];
     }
 }

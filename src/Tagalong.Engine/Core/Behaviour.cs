@@ -80,7 +80,7 @@ public abstract class Behaviour : Component
     public void Invoke(string methodName, float delay) => World.Current.Routines.InvokeByName(this, methodName, delay);
 
     /// <summary>Calls <paramref name="action"/> after a delay in game seconds.</summary>
-    public void Invoke(Action action, float delay) => World.Current.Routines.Invoke(this, action, delay, null);
+    public void Invoke(Action action, float delay) => World.Current.Routines.Schedule(this, action, delay);
 
     /// <summary>True while a delayed call by this name is pending.</summary>
     public bool IsInvoking(string methodName) => World.CurrentOrNull?.Routines.IsInvoking(this, methodName) ?? false;

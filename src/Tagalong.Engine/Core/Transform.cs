@@ -24,6 +24,9 @@ public sealed class Transform : Component
 
     public int ChildCount => ChildList.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> more children, so parenting that many later allocates nothing.</summary>
+    public void ReserveChildren(int count) => ChildList.EnsureCapacity(ChildList.Count + Math.Max(count, 0));
+
     public Transform GetChild(int index) => ChildList[index];
 
     public Transform Root

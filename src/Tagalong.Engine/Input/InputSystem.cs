@@ -30,6 +30,7 @@ public sealed class InputSystem
     private readonly bool[] buttonDown = new bool[ButtonCount];
     private readonly bool[] buttonUp = new bool[ButtonCount];
     private readonly List<Finger> fingers = new();
+    private readonly Stack<Finger> spareFingers = new();
     private readonly List<Touch> touches = new();
     private readonly HashSet<int> blockedStreams = new();
     private readonly List<InputSource.Event> waiting = new();
@@ -131,7 +132,7 @@ public sealed class InputSystem
         Array.Clear(keyUp);
         Array.Clear(buttonDown);
         Array.Clear(buttonUp);
-        fingers.RemoveAll(static f => f.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        DropLiftedFingers();
         foreach (var f in fingers)
         {
             f.Previous = f.Position;
@@ -200,7 +201,13 @@ public sealed class InputSystem
                 return true;
             case InputSource.EventKind.TouchDown:
                 if (FindFinger(e.Code) != null) return false;
-                fingers.Add(new Finger { Id = e.Code, Position = e.Position, Previous = e.Position, Phase = TouchPhase.Began, Changed = true });
+                var added = spareFingers.Count > 0 ? spareFingers.Pop() : new Finger();
+                added.Id = e.Code;
+                added.Position = e.Position;
+                added.Previous = e.Position;
+                added.Phase = TouchPhase.Began;
+                added.Changed = true;
+                fingers.Add(added);
                 return true;
             default:
                 var finger = FindFinger(e.Code);
@@ -212,6 +219,19 @@ public sealed class InputSystem
                 finger.Changed = e.Kind != InputSource.EventKind.TouchMove;
                 return true;
         }
+    }
+
+    // Fingers lifted or canceled last frame go; their records are kept for the next touches, so a tap allocates nothing.
+    private void DropLiftedFingers()
+    {
+        var kept = 0;
+        for (var i = 0; i < fingers.Count; i++)
+        {
+            var f = fingers[i];
+            if (f.Phase is TouchPhase.Ended or TouchPhase.Canceled) spareFingers.Push(f);
+            else fingers[kept++] = f;
+        }
+        fingers.RemoveRange(kept, fingers.Count - kept);
     }
 
     private Finger? FindFinger(int id)

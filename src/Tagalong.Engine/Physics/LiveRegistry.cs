@@ -13,8 +13,11 @@ internal interface ILiveSlot
 /// </summary>
 internal sealed class LiveRegistry<T> where T : class, ILiveSlot
 {
-    private readonly List<T> items = new();
+    private readonly List<T> items;
     private int holes;
+
+    /// <param name="capacity">Room for the most items a game keeps live at once, so the list does not grow mid-game.</param>
+    public LiveRegistry(int capacity = 0) => items = new List<T>(capacity);
 
     public int Count => items.Count - holes;
 
@@ -34,8 +37,9 @@ internal sealed class LiveRegistry<T> where T : class, ILiveSlot
     public void Add(T item)
     {
         if (item.LiveSlot >= 0) return;
-        // Objects that churn (pooled effects, clones destroyed at once) must not grow the list without bound.
-        if (holes > 16 && holes * 2 > items.Count) Compact();
+        // Objects that churn (pooled effects, clones destroyed at once) must not grow the list without bound,
+        // and a full list sheds its holes before it grows: it grows only for more live items than ever.
+        if ((holes > 16 && holes * 2 > items.Count) || (holes > 0 && items.Count == items.Capacity)) Compact();
         item.LiveSlot = items.Count;
         items.Add(item);
         Version++;

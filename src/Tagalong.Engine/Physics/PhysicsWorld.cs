@@ -9,7 +9,8 @@ namespace Tagalong.Engine;
 public sealed class PhysicsWorld
 {
     private readonly World world;
-    private readonly LiveRegistry<Collider> colliders = new();
+    // Room for a busy level's live colliders, so the list does not grow on the frame a level first has that many.
+    private readonly LiveRegistry<Collider> colliders = new(512);
     private readonly List<Collider> scratch = new();
 
     internal PhysicsWorld(World world) => this.world = world;

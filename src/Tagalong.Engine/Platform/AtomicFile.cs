@@ -22,14 +22,24 @@ public static class AtomicFile
     public static void WriteAllBytes(string path, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        Write(path, stream => stream.Write(bytes), OpenTemporary);
+        WriteAllBytes(path, bytes.AsMemory());
     }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; throws IOException when it cannot.</summary>
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) =>
+        Write(path, bytes, static (stream, content) => stream.Write(content.Span), OpenUnbuffered);
 
     // CreateNew: a leftover link must never lead the write to some other file.
     internal static Stream OpenTemporary(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
+    // Content written in one piece needs no buffer of the stream's own, which would be made for every write.
+    private static Stream OpenUnbuffered(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+
     /// <summary>Writes through <paramref name="write"/> into a stream from <paramref name="open"/>, then moves it into place.</summary>
-    internal static void Write(string path, Action<Stream> write, Func<string, Stream> open)
+    internal static void Write(string path, Action<Stream> write, Func<string, Stream> open) =>
+        Write(path, write, static (stream, writeTo) => writeTo(stream), open);
+
+    private static void Write<TState>(string path, TState state, Action<Stream, TState> write, Func<string, Stream> open)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var (temporary, opened) = OpenBeside(path, open);
@@ -37,7 +47,7 @@ public static class AtomicFile
         {
             using (var stream = opened)
             {
-                write(stream);
+                write(stream, state);
                 if (stream is FileStream file) file.Flush(flushToDisk: true);
                 else stream.Flush();
             }

@@ -3,10 +3,11 @@ namespace Tagalong.Engine;
 /// <summary>What the backend draws: the live cameras, renderers (meshes and labels), lights and particle bursts of a world.</summary>
 public sealed class RenderRegistry
 {
-    private readonly LiveRegistry<Camera> cameras = new();
-    private readonly LiveRegistry<Renderer> renderers = new();
-    private readonly LiveRegistry<Light> lights = new();
-    private readonly LiveRegistry<ParticleBurst> particles = new();
+    // Room for a busy level's live components, so none of the lists grows on the frame a level first shows that many.
+    private readonly LiveRegistry<Camera> cameras = new(8);
+    private readonly LiveRegistry<Renderer> renderers = new(1024);
+    private readonly LiveRegistry<Light> lights = new(8);
+    private readonly LiveRegistry<ParticleBurst> particles = new(64);
     private readonly List<Camera> sortedCameras = new();
     private int sortedVersion = -1;
 

@@ -10,19 +10,28 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new(2);
 
-    internal Routine(Behaviour owner, IEnumerator body, string? invokeName)
+    internal Routine(Behaviour owner, IEnumerator body, string? invokeName, DelayedCall? call = null)
     {
         Owner = owner;
-        stack.Push(body);
-        InvokeName = invokeName;
+        Reuse(owner, body, invokeName, call);
     }
 
-    public Behaviour Owner { get; }
+    /// <summary>A routine made ahead for a delayed call, stopped until the runner first hands it out.</summary>
+    internal Routine()
+    {
+        Owner = null!;
+        IsRunning = false;
+    }
+
+    public Behaviour Owner { get; private set; }
 
     public bool IsRunning { get; private set; } = true;
 
     /// <summary>The method name of a delayed call made by name.</summary>
-    internal string? InvokeName { get; }
+    internal string? InvokeName { get; private set; }
+
+    /// <summary>The body of a delayed call the runner keeps for reuse once the routine is over; null for other routines.</summary>
+    internal DelayedCall? Call { get; private set; }
 
     internal WaitKind Wait;
     internal double WaitUntilTime;
@@ -34,6 +43,33 @@ public sealed class Routine
     {
         IsRunning = false;
         stack.Clear();
+    }
+
+    /// <summary>Makes the routine new again for <paramref name="body"/>, as the constructor would.</summary>
+    internal void Reuse(Behaviour owner, IEnumerator body, string? invokeName, DelayedCall? call)
+    {
+        Owner = owner;
+        InvokeName = invokeName;
+        Call = call;
+        IsRunning = true;
+        stack.Clear();
+        stack.Push(body);
+        Wait = WaitKind.Frame;
+        WaitUntilTime = 0;
+        WaitCondition = null;
+        WaitRoutine = null;
+        ResumeFrame = 0;
+    }
+
+    /// <summary>Drops the owner and the body of a kept routine, so it holds nothing alive while it waits for reuse.</summary>
+    internal void Release()
+    {
+        Stop();
+        Owner = null!;
+        InvokeName = null;
+        Call = null;
+        WaitCondition = null;
+        WaitRoutine = null;
     }
 
     /// <summary>Advances to the next wait; false once finished.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tagalong.Engine;
@@ -6,10 +7,29 @@ namespace Tagalong.Engine;
 /// <summary>Steps every running routine and delayed call of the world once per frame.</summary>
 public sealed class RoutineRunner
 {
+    // Methods called by name, found once per component type and name for the whole process.
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Methods = new();
+
     private readonly World world;
     private readonly List<Routine> running = new();
 
-    internal RoutineRunner(World world) => this.world = world;
+    // Delayed calls made through a behaviour are never handed out, so their routines and bodies are kept for
+    // reuse; a few are made ahead, for those a game keeps going at once (retries of each kind of advertisement,
+    // a screen's pause before it moves on).
+    private const int KeptAhead = 8;
+
+    private readonly Stack<Routine> spareRoutines = new(KeptAhead);
+    private readonly Stack<DelayedCall> spareCalls = new(KeptAhead);
+
+    internal RoutineRunner(World world)
+    {
+        this.world = world;
+        for (var i = 0; i < KeptAhead; i++)
+        {
+            spareRoutines.Push(new Routine());
+            spareCalls.Push(new DelayedCall());
+        }
+    }
 
     public int Count => running.Count;
 
@@ -34,17 +54,31 @@ public sealed class RoutineRunner
     /// <summary>Calls a parameterless method of the owner by name after a delay; an unknown name is logged.</summary>
     public void InvokeByName(Behaviour owner, string methodName, float delay)
     {
-        var method = FindMethod(owner.GetType(), methodName);
+        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Type, key.Name));
         if (method == null)
         {
             world.Log.Error($"Trying to invoke method {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        Invoke(owner, () => method.Invoke(owner, null), delay, methodName);
+        StartKept(owner, TakeCall().Set(method, owner, delay), methodName);
     }
 
-    public bool IsInvoking(Behaviour owner, string methodName) =>
-        running.Exists(r => r.IsRunning && r.Owner == owner && r.InvokeName == methodName);
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> game seconds, unless the owner's calls are cancelled; allocates nothing once warm.</summary>
+    internal void Schedule(Behaviour owner, Action action, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        StartKept(owner, TakeCall().Set(action, delay), null);
+    }
+
+    public bool IsInvoking(Behaviour owner, string methodName)
+    {
+        for (var i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (r.IsRunning && r.Owner == owner && r.InvokeName == methodName) return true;
+        }
+        return false;
+    }
 
     public void CancelInvoke(Behaviour owner, string? methodName)
     {
@@ -72,7 +106,48 @@ public sealed class RoutineRunner
             if (!routine.IsRunning || !routine.IsReady(world)) continue;
             routine.Advance(world);
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning) running[kept++] = routine;
+            else if (routine.Call != null) Keep(routine);
+        }
+        running.RemoveRange(kept, running.Count - kept);
+    }
+
+    // Started like any routine, from a kept routine and body when there are some.
+    private void StartKept(Behaviour owner, DelayedCall call, string? invokeName)
+    {
+        Routine routine;
+        if (spareRoutines.Count > 0)
+        {
+            routine = spareRoutines.Pop();
+            routine.Reuse(owner, call, invokeName, call);
+        }
+        else
+        {
+            routine = new Routine(owner, call, invokeName, call);
+        }
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            world.Log.Warning($"Routine of {owner} not started: its object is inactive.");
+            Keep(routine);
+            return;
+        }
+        if (routine.Advance(world)) running.Add(routine);
+        else Keep(routine);
+    }
+
+    private DelayedCall TakeCall() => spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+
+    private void Keep(Routine routine)
+    {
+        var call = routine.Call!;
+        routine.Release();
+        call.Release();
+        spareCalls.Push(call);
+        spareRoutines.Push(routine);
     }
 
     private static IEnumerator Delayed(Action action, float delay)

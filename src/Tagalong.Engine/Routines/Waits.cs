@@ -3,7 +3,8 @@ namespace Tagalong.Engine;
 /// <summary>Yielded by a routine to resume after this many seconds of game (scaled) time.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public float Seconds { get; } = seconds;
+    // Set again only by a kept delayed call, which reads it back as it yields.
+    public float Seconds { get; internal set; } = seconds;
 }
 
 /// <summary>Yielded by a routine to resume after this many seconds of real time, whatever the time scale.</summary>

@@ -26,5 +26,8 @@ public sealed class SceneUnit
 
     public IReadOnlyList<GameObject> Roots => RootList;
 
+    /// <summary>Makes room for <paramref name="count"/> more root objects, so placing that many at the root later allocates nothing.</summary>
+    public void ReserveRoots(int count) => RootList.EnsureCapacity(RootList.Count + Math.Max(count, 0));
+
     public override string ToString() => $"{Name} (#{BuildIndex})";
 }

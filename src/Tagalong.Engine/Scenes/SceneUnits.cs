@@ -29,6 +29,9 @@ public sealed class SceneUnits
 
     public IReadOnlyList<SceneUnit> Loaded => loaded;
 
+    /// <summary>True while a load or unload asked for waits for the start of a later frame.</summary>
+    public bool HasPendingRequests => requests.Count > 0;
+
     /// <summary>Raised once a unit's objects are built and have had their created and enabled steps.</summary>
     public event Action<SceneUnit, LoadMode>? UnitLoaded;
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tagalong.Engine;
 
 /// <summary>
@@ -55,6 +57,37 @@ public sealed class TweenRunner
             foreach (var stack in recycled.Values) n += stack.Count;
             return n;
         }
+    }
+
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> recyclable tweens of every kind wait to be handed out, and
+    /// that the runner has room to play that many more, so that many fire-and-forget tweens started together
+    /// (a landing's figures) allocate nothing.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        tweens.EnsureCapacity(tweens.Count + added.Count + count);
+        added.EnsureCapacity(count);
+        Reserve(count, static () => new ValueTween<float, FloatMath>());
+        Reserve(count, static () => new ValueTween<Vector2, Vector2Math>());
+        Reserve(count, static () => new ValueTween<Vector3, Vector3Math>());
+        Reserve(count, static () => new ValueTween<Color, ColorMath>());
+        Reserve(count, static () => new ValueTween<Quaternion, QuaternionMath>());
+        Reserve(count, static () => new IntervalTween());
+        Reserve(count, static () => new JumpTween());
+        Reserve(count, static () => new PunchTween());
+    }
+
+    private void Reserve<T>(int count, Func<T> make) where T : Tween
+    {
+        if (!recycled.TryGetValue(typeof(T), out var stack))
+        {
+            stack = new Stack<Tween>(count);
+            recycled.Add(typeof(T), stack);
+        }
+        // Room for as many again, made while they are started in a burst and given back later.
+        stack.EnsureCapacity(2 * count);
+        while (stack.Count < count) stack.Push(make());
     }
 
     /// <summary>A finished recyclable tween of type <typeparamref name="T"/>, or null when none waits.</summary>

@@ -45,6 +45,9 @@ public static class Tweens
     /// <summary>Kills every tween of the running world; returns how many.</summary>
     public static int KillAll(bool complete = false) => World.Current.Tweens.KillAll(complete);
 
+    /// <summary>Makes ready at least <paramref name="count"/> recyclable tweens of every kind, so starting that many together allocates nothing.</summary>
+    public static void Reserve(int count) => World.Current.Tweens.Reserve(count);
+
     /// <summary>True while an active tween has <paramref name="target"/> as its target.</summary>
     public static bool IsTweening(object target) => World.Current.Tweens.IsTweening(target);
 

@@ -90,7 +90,11 @@ public sealed class Button : Behaviour
         else onClick.Invoke();
     }
 
-    internal override void EngineActivated() => World.CurrentOrNull?.Ui.Register(this);
+    internal override void EngineActivated()
+    {
+        World.CurrentOrNull?.Ui.Register(this);
+        onClick.Prepare();
+    }
 
     internal override void EngineDeactivated() => World.CurrentOrNull?.Ui.Unregister(this);
 }

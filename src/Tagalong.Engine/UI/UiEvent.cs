@@ -45,19 +45,60 @@ public sealed class UiEvent
 
     public void RemovePersistentCalls() => persistentCalls.Clear();
 
+    /// <summary>Finds the persistent calls' handlers now, as their button comes up, so its first click allocates nothing.</summary>
+    internal void Prepare()
+    {
+        for (var i = 0; i < persistentCalls.Count; i++) persistentCalls[i].Prepare();
+    }
+
     /// <summary>Runs every persistent call, then every listener; one that throws does not stop the rest.</summary>
     public void Invoke()
     {
-        // Copies, so a handler may add or remove handlers.
-        foreach (var call in persistentCalls.ToArray()) Run(call.Invoke);
-        foreach (var listener in listeners.ToArray()) Run(listener);
+        // Copies, so a handler may add or remove handlers; into kept buffers, so a click allocates nothing.
+        RunCopy(persistentCalls, static call => call.Invoke());
+        RunCopy(listeners, static listener => listener());
     }
 
-    private static void Run(Action action)
+    private static void RunCopy<T>(List<T> handlers, Action<T> run)
+    {
+        var count = handlers.Count;
+        if (count == 0) return;
+        var copy = CopyBuffers<T>.Take(count);
+        handlers.CopyTo(copy);
+        try
+        {
+            for (var i = 0; i < count; i++) Run(copy[i], run);
+        }
+        finally
+        {
+            CopyBuffers<T>.Give(copy);
+        }
+    }
+
+    /// <summary>Buffers for the copies of the handler lists, kept per thread; a handler that clicks another button takes a second one.</summary>
+    private static class CopyBuffers<T>
+    {
+        [ThreadStatic] private static Stack<T[]>? spare;
+
+        public static T[] Take(int count)
+        {
+            var buffers = spare ??= new Stack<T[]>();
+            if (buffers.Count > 0 && buffers.Peek().Length >= count) return buffers.Pop();
+            return new T[Math.Max(count, 8)];
+        }
+
+        public static void Give(T[] buffer)
+        {
+            Array.Clear(buffer);
+            spare!.Push(buffer);
+        }
+    }
+
+    private static void Run<T>(T handler, Action<T> run)
     {
         try
         {
-            action();
+            run(handler);
         }
         catch (Exception ex)
         {

@@ -15,8 +15,10 @@ public sealed class UiSystem
     private readonly List<Canvas> ordered = new();
     private readonly List<Button> buttons = new();
     private readonly Dictionary<Graphic, Button> tintedBy = new(ReferenceEqualityComparer.Instance);
-    private readonly List<UiDrawItem> drawList = new();
-    private readonly List<int> targets = new();
+    // Room for the busiest screen's items from the start (a result screen with its coins in flight lists about
+    // 80), so the lists do not grow on the frame a screen first shows that much.
+    private readonly List<UiDrawItem> drawList = new(128);
+    private readonly List<int> targets = new(32);
     private readonly List<Press> presses = new();
     private readonly List<Button> clicks = new();
     private Button? hovered;
@@ -112,7 +114,11 @@ public sealed class UiSystem
     internal void Unregister(Button button)
     {
         buttons.Remove(button);
-        presses.RemoveAll(p => p.Button == button);
+        // A loop, not RemoveAll with a lambda: the lambda would capture the button, and hiding one would allocate.
+        for (var i = presses.Count - 1; i >= 0; i--)
+        {
+            if (presses[i].Button == button) presses.RemoveAt(i);
+        }
         if (hovered == button) hovered = null;
     }
 

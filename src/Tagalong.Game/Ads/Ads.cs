@@ -206,13 +206,13 @@ public sealed class Ads : Singleton<Ads>
         mediation.SetBannerBackgroundColor(BannerAdUnitId, Color.Black);
     }
 
-    /// <summary>Asks the mediation service for an interstitial; also called by name for retries.</summary>
+    /// <summary>Asks the mediation service for an interstitial; also the delayed call of a retry.</summary>
     internal void LoadInterstitial()
     {
         if (mediationReady) Mediation?.LoadInterstitial(InterstitialAdUnitId);
     }
 
-    /// <summary>Asks the mediation service for a rewarded advertisement; also called by name for retries.</summary>
+    /// <summary>Asks the mediation service for a rewarded advertisement; also the delayed call of a retry.</summary>
     internal void LoadRewardedAd()
     {
         if (mediationReady) Mediation?.LoadRewardedAd(RewardedAdUnitId);

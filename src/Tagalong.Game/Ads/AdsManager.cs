@@ -76,13 +76,13 @@ public sealed class AdsManager : Behaviour
 
     public void SetRemoveAd(int ad) => Prefs.SetInt(RemoveAdKey, ad);
 
-    /// <summary>Also called by name for retries.</summary>
+    /// <summary>Also the delayed call of a retry.</summary>
     internal void LoadInterstitial()
     {
         if (mediationReady) Mediation?.LoadInterstitial(mediationSettings.interstitialAdUnitId);
     }
 
-    /// <summary>Also called by name for retries.</summary>
+    /// <summary>Also the delayed call of a retry.</summary>
     internal void LoadRewardedAd()
     {
         if (mediationReady) Mediation?.LoadRewardedAd(mediationSettings.rewardedAdUnitId);

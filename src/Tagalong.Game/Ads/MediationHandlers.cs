@@ -2,12 +2,18 @@ namespace Tagalong.Game;
 
 /// <summary>
 /// The mediation service's event handlers shared by the ad controller and its twin: the log lines, the
-/// retry counters and the back-off. A failed load is retried by calling the owner's "LoadInterstitial"
-/// or "LoadRewardedAd" by name after 2, 4, 8, 16, 32 and then 64 seconds; a successful load resets it.
+/// retry counters and the back-off. A failed load is retried as a delayed call of the owner's interstitial
+/// or rewarded load after 2, 4, 8, 16, 32 and then 64 seconds; a successful load resets it.
 /// </summary>
 internal sealed class MediationHandlers
 {
     private const int MaxBackOffExponent = 6;
+
+    private static readonly AdErrorTexts InterstitialLoadFailure = new("Interstitial failed to load with error code: ");
+    private static readonly AdErrorTexts InterstitialDisplayFailure = new("Interstitial failed to display with error code: ");
+    private static readonly AdErrorTexts RewardedLoadFailure = new("Rewarded ad failed to load with error code: ");
+    private static readonly AdErrorTexts RewardedDisplayFailure = new("Rewarded ad failed to display with error code: ");
+    private static readonly AdErrorTexts BannerLoadFailure = new("Banner ad failed to load with error code: ");
 
     private readonly Behaviour owner;
     private readonly Action loadInterstitial;
@@ -17,7 +23,7 @@ internal sealed class MediationHandlers
     public int interstitialRetryAttempt;
     public int rewardedRetryAttempt;
 
-    /// <param name="owner">Has parameterless "LoadInterstitial" and "LoadRewardedAd" operations, called by name for retries.</param>
+    /// <param name="owner">Owns the retries: they are its delayed calls of <paramref name="loadInterstitial"/> and <paramref name="loadRewardedAd"/>.</param>
     public MediationHandlers(Behaviour owner, Action loadInterstitial, Action loadRewardedAd, Action rewardReceived)
     {
         this.owner = owner;
@@ -66,14 +72,14 @@ internal sealed class MediationHandlers
 
     private void OnInterstitialLoadFailed(string adUnitId, AdErrorCode errorCode)
     {
-        Log.Info("Interstitial failed to load with error code: " + errorCode);
+        Log.Info(InterstitialLoadFailure[errorCode]);
         interstitialRetryAttempt++;
-        Retry("LoadInterstitial", interstitialRetryAttempt);
+        Retry(loadInterstitial, interstitialRetryAttempt);
     }
 
     private void OnInterstitialDisplayFailed(string adUnitId, AdErrorCode errorCode)
     {
-        Log.Info("Interstitial failed to display with error code: " + errorCode);
+        Log.Info(InterstitialDisplayFailure[errorCode]);
         loadInterstitial();
     }
 
@@ -93,14 +99,14 @@ internal sealed class MediationHandlers
 
     private void OnRewardedAdLoadFailed(string adUnitId, AdErrorCode errorCode)
     {
-        Log.Info("Rewarded ad failed to load with error code: " + errorCode);
+        Log.Info(RewardedLoadFailure[errorCode]);
         rewardedRetryAttempt++;
-        Retry("LoadRewardedAd", rewardedRetryAttempt);
+        Retry(loadRewardedAd, rewardedRetryAttempt);
     }
 
     private void OnRewardedAdDisplayFailed(string adUnitId, AdErrorCode errorCode)
     {
-        Log.Info("Rewarded ad failed to display with error code: " + errorCode);
+        Log.Info(RewardedDisplayFailure[errorCode]);
         loadRewardedAd();
     }
 
@@ -125,13 +131,14 @@ internal sealed class MediationHandlers
     private void OnBannerLoaded(string adUnitId) => Log.Info("Banner ad loaded");
 
     // A banner that failed stays away until the next start; there is no retry.
-    private void OnBannerLoadFailed(string adUnitId, AdErrorCode errorCode) => Log.Info("Banner ad failed to load with error code: " + errorCode);
+    private void OnBannerLoadFailed(string adUnitId, AdErrorCode errorCode) => Log.Info(BannerLoadFailure[errorCode]);
 
     private void OnBannerClicked(string adUnitId) => Log.Info("Banner ad clicked");
 
     private void OnBannerRevenuePaid(string adUnitId) => Log.Info("Banner ad revenue paid");
 
-    private void Retry(string operation, int attempt)
+    // The load itself, not its name: a delayed call of a kept delegate finds no method and allocates nothing.
+    private void Retry(Action operation, int attempt)
     {
         // A controller that is going away has nobody to retry for.
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy) return;

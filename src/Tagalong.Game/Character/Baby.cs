@@ -64,6 +64,13 @@ public sealed class Baby : Behaviour
         if (model != null) startScale = model.Transform.LocalScale;
     }
 
+    /// <summary>Binds the active model's animator ahead, so a kept spare allocates nothing on the frame it joins the chain.</summary>
+    public void PrepareAnimator()
+    {
+        var found = FindActiveModel();
+        if (found != null && found.animator != null) found.animator.PrepareBinding();
+    }
+
     /// <summary>Dresses the figure in the profile's skin; the default skin keeps the built-in model.</summary>
     public void RefreshModel()
     {

@@ -238,10 +238,19 @@ public sealed partial class Character
             spareHolder.SetActive(false);
             spareFollowers.Clear();
         }
-        while (spareFollowers.Count < count) spareFollowers.Push(Instantiate(body, spareHolder.Transform));
-        // Room for every pickup, so the chain's lists do not grow on the frame one happens.
+        while (spareFollowers.Count < count)
+        {
+            var spare = Instantiate(body, spareHolder.Transform);
+            spare.PrepareAnimator();
+            spareFollowers.Push(spare);
+        }
+        // Room for every pickup, so the chain's lists, and those of the place the figures join, do not grow on the frame one happens.
         bodyParts.EnsureCapacity(bodyParts.Count + count);
         positions.EnsureCapacity(positions.Count + count);
+        freeBabies.EnsureCapacity(bodyParts.Capacity);
+        var parent = Transform.Parent;
+        if (parent != null) parent.ReserveChildren(count);
+        else spareHolder.Scene?.ReserveRoots(count);
     }
 
     /// <summary>

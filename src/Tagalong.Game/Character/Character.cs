@@ -14,6 +14,9 @@ public sealed partial class Character : Behaviour
     // Seconds before a loss burst goes back to its pool.
     internal const float BurstLifetime = 2f;
 
+    /// <summary>Gain effects made ready per level: a row of figures taken within one effect's second and a half shows this many at once.</summary>
+    internal const int GainEffectPoolSize = 6;
+
     // Depth of the plane a drag is read on, and how far the head moves per unit of finger movement there.
     private const float TouchDepth = 5.5f;
     private const float DragScale = 2.2f;
@@ -162,9 +165,11 @@ public sealed partial class Character : Behaviour
 
         var pool = CoolPool.Instance!;
         pool.Init(ExplodeTag, explodeFX, LossEffectPoolSize);
-        pool.Init(IncreaseTag, increaseAnimation, 2);
+        pool.Init(IncreaseTag, increaseAnimation, GainEffectPoolSize);
         pool.Init(DecreaseTag, decreaseAnimation, LossEffectPoolSize);
         ClearLossEffects();
+        // The gain and loss effects show on the head; room for all of them at once.
+        head.ReserveChildren(GainEffectPoolSize + LossEffectPoolSize);
 
         positions.Add(head.Position);
         for (var i = 0; i < StartLength; i++) Increase(false);

@@ -52,6 +52,9 @@ public class FinishStage : Behaviour
         if (xText != null) xText.Transform.LocalScale = Vector3.Zero;
     }
 
+    /// <summary>Readies the stage while it is still hidden at the level's start, so the arrival builds no delegate.</summary>
+    public void Prepare() => playConfetti ??= PlayConfetti;
+
     /// <summary>
     /// Starts the stage's show as its camera takes over from <paramref name="from"/>: the camera glides from
     /// there to its own place, the fanfare plays, and a moment later the multiplier pops up in a shower of confetti.

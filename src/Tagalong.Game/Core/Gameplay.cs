@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Tagalong.Game;
@@ -68,10 +67,25 @@ public class Gameplay : Behaviour
     /// <summary>The level generator; without one, levels beyond <see cref="levelCount"/> wrap to the prebuilt ones.</summary>
     public ElementAnalysis? elementAnalysis;
 
-    private readonly StateManager stateManager = new();
-    private Routine? speedDownRoutine;
+    // The effects a run may play, and the click of the screens around it, made as the level starts so that no
+    // frame of the run also makes a clip.
+    private static readonly string[] RunSounds =
+    [
+        "DM-CGS-01", "DM-CGS-15", "DM-CGS-16", "DM-CGS-21", "DM-CGS-32", "DM-CGS-44", "DM-CGS-45", "DM-CGS-47", "gem",
+        FinishLine.EnterSound, FinishStage.ArrivalSound, ClickSounds.ClickSound,
+    ];
 
-    // Made on the first landing and kept, so later landings build no delegates.
+    // Recyclable tweens of each kind kept ready beyond the landing's, for the pickups, obstacles and key display.
+    private const int SpareTweens = 8;
+
+    private readonly StateManager stateManager = new();
+
+    // When each running boost and the slow-down give the part speed back, in game seconds; NaN for no slow-down.
+    // Timed here rather than by a routine each, so a hit or a boost allocates nothing.
+    private readonly List<double> boostEnds = new(4);
+    private double slowDownEnd = double.NaN;
+
+    // Made at the level's start, so the landing builds no delegates.
     private Action? completeLanding;
     private Action? handOverCamera;
 
@@ -173,6 +187,15 @@ public class Gameplay : Behaviour
         levelProgressText.Content = Profile.Instance!.Level.ToString(CultureInfo.InvariantCulture);
         ProgressBar.SetActive(false);
         finishStage.GameObject.SetActive(false);
+        // The landing brings the runner and a figure for every point onto the stage, and starts two moves and a
+        // turn for each of them at once, besides the tweens of the effects about.
+        var stagePoints = finishStage.babyPoints.Length;
+        finishStage.Transform.ReserveChildren(stagePoints + 1);
+        Tweens.Reserve(2 * stagePoints + SpareTweens);
+        finishStage.Prepare();
+        SoundManager.Instance?.Preload(RunSounds);
+        completeLanding ??= CompleteLanding;
+        handOverCamera ??= HandOverCamera;
         SceneMaster.Instance!.OpenScene(SceneID.Home);
     }
 
@@ -264,7 +287,11 @@ public class Gameplay : Behaviour
     /// <summary>A boost to 1.7 times the part speed for 5 seconds; it cannot be cancelled.</summary>
     public void SpeedUp()
     {
-        StartCoroutine(IEChangeSpeed(level!.CurrentPart.speed * 1.7f, 5f));
+        if (GameObject.ActiveInHierarchy)
+        {
+            Speed = level!.CurrentPart.speed * 1.7f;
+            boostEnds.Add(World.Current.Clock.Time + 5f);
+        }
         SoundManager.Instance!.PlaySFX("DM-CGS-15", 1f);
     }
 
@@ -272,17 +299,38 @@ public class Gameplay : Behaviour
     public void SpeedDown()
     {
         var target = level!.CurrentPart.speed * 0.8f;
-        if (Speed <= target) return;
-        if (speedDownRoutine != null) StopCoroutine(speedDownRoutine);
-        speedDownRoutine = StartCoroutine(IEChangeSpeed(target, 1f));
+        if (Speed <= target || !GameObject.ActiveInHierarchy) return;
+        Speed = target;
+        slowDownEnd = World.Current.Clock.Time + 1f;
     }
 
-    /// <summary>Sets the speed at once and restores the then current part's speed after <paramref name="totalTime"/> game seconds.</summary>
-    public IEnumerator IEChangeSpeed(float target, float totalTime)
+    // After the frame's per-frame steps, where a timed wait would end: each boost and slow-down that is over
+    // gives back the speed of the part then current.
+    protected override void LateUpdate()
     {
-        Speed = target;
-        yield return new WaitForSeconds(totalTime);
-        Speed = level!.CurrentPart.speed;
+        if (boostEnds.Count == 0 && double.IsNaN(slowDownEnd)) return;
+        // The same slack as a timed wait, so summed frame times land on the frame they should.
+        var now = World.Current.Clock.Time + 1e-6;
+        var write = 0;
+        for (var read = 0; read < boostEnds.Count; read++)
+        {
+            if (now >= boostEnds[read]) Speed = level!.CurrentPart.speed;
+            else boostEnds[write++] = boostEnds[read];
+        }
+        boostEnds.RemoveRange(write, boostEnds.Count - write);
+        if (now >= slowDownEnd)
+        {
+            slowDownEnd = double.NaN;
+            Speed = level!.CurrentPart.speed;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Like routines, the timed changes end with the object's activity, leaving the speed where it is.
+        if (GameObject.ActiveInHierarchy) return;
+        boostEnds.Clear();
+        slowDownEnd = double.NaN;
     }
 
     /// <summary>Shows the key display for a while, the newest key growing into its slot.</summary>
@@ -293,7 +341,7 @@ public class Gameplay : Behaviour
         // A display still up from an earlier key must not fade out on the old schedule.
         Tweens.Kill(keyGroup);
         keyGroup.Alpha = 0f;
-        keyGroup.TweenAlpha(1f, 0.3f);
+        keyGroup.TweenAlpha(1f, 0.3f).SetRecyclable();
 
         var group = keyGroup.Transform;
         for (var i = 1; i <= 3 && i < group.ChildCount; i++)
@@ -304,11 +352,11 @@ public class Gameplay : Behaviour
             if (i == keys)
             {
                 slot.LocalScale = Vector3.Zero;
-                slot.TweenScale(1f, 0.5f).SetDelay(0.3f).SetEase(Ease.OutBack);
+                slot.TweenScale(1f, 0.5f).SetDelay(0.3f).SetEase(Ease.OutBack).SetRecyclable();
             }
         }
 
-        keyGroup.TweenAlpha(0f, 0.3f).SetDelay(3.5f);
+        keyGroup.TweenAlpha(0f, 0.3f).SetDelay(3.5f).SetRecyclable();
     }
 
     private static string MultiplierText(int count) =>

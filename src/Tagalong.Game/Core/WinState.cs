@@ -13,7 +13,7 @@ public sealed class WinState : GameStateBase
         // Reported with the level just won, before the number moves on.
         Analytics.LevelProgression(ProgressionStatus.Complete, profile.Level);
         profile.AdvanceLevel();
-        Tweens.Float(0f, 1f, FogClearTime, ClearFog);
+        Tweens.Float(0f, 1f, FogClearTime, ClearFog).SetRecyclable();
         SceneMaster.Instance!.OpenScene(SceneID.Result);
         SoundManager.Instance!.PlaySFX("DM-CGS-16", 1f);
     }

@@ -70,6 +70,14 @@ public sealed class BonusCoinElement : Element
         if (textRender != null) textRender.Material.Color = Color.White;
     }
 
+    /// <summary>Takes the body's and the label's own material copies at the level's start, so the fade's first frame allocates nothing.</summary>
+    public void PrepareFade()
+    {
+        if (!IsRunning) return;
+        if (balloonRender != null && balloonRender.MaterialCount > 0) BalloonMaterials(balloonRender);
+        if (textRender != null) _ = textRender.Material;
+    }
+
     /// <summary>Fades the body's first two materials and the label, keeping their colours.</summary>
     public void SetAlpha(float alpha)
     {

@@ -77,9 +77,14 @@ public abstract class Element : Behaviour
     /// <summary>Stops every collider in the element's subtree, so the runner cannot hit it again.</summary>
     protected void DisableColliders()
     {
-        var colliders = GetComponentsInChildren<Collider>(includeInactive: true);
-        for (var i = 0; i < colliders.Length; i++) colliders[i].Enabled = false;
+        var colliders = scratchColliders ??= new List<Collider>();
+        GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        for (var i = 0; i < colliders.Count; i++) colliders[i].Enabled = false;
+        colliders.Clear();
     }
+
+    // One list shared by the hits on a thread, filled and emptied within the call, so a hit allocates nothing.
+    [ThreadStatic] private static List<Collider>? scratchColliders;
 
     /// <summary>Hands an effect to the pool manager so it plays on after the element hides.</summary>
     protected static void ReleaseEffect(GameObject? effect) => ElementEffects.Release(effect);

@@ -12,6 +12,9 @@ public sealed class ChestItemView : Behaviour
     /// <summary>The content last dealt.</summary>
     [RuntimeState] public ChestItemData data;
 
+    /// <summary>The room's texts of coin amounts, made ahead; without them the amount is written as it is dealt.</summary>
+    [RuntimeState] public NumberTexts? amountTexts;
+
     public GameObject special => Transform.GetChild(0).GameObject;
 
     public GameObject chest => Transform.GetChild(1).GameObject;
@@ -41,7 +44,7 @@ public sealed class ChestItemView : Behaviour
             return;
         }
         var text = gem.GetComponent<Text>();
-        if (text != null) text.Content = data.gem.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Content = amountTexts?.Of(data.gem) ?? data.gem.ToString(CultureInfo.InvariantCulture);
         else Log.Warning($"The chest '{GameObject.Name}' has no text for its coins; {data.gem} coins are not shown.");
     }
 

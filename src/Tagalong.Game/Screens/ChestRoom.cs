@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Tagalong.Game;
 
@@ -20,6 +19,9 @@ public sealed class ChestRoom : Behaviour
 
     /// <summary>The effect of a chest coming open.</summary>
     public const string OpenSound = "chest open";
+
+    // The effects the room may play, made as it opens.
+    private static readonly string[] Sounds = [OpenSound];
 
     private static readonly Color KeyHeld = new(1f, 1f, 1f, 1f);
     private static readonly Color KeySpent = new(1f, 1f, 1f, 0.5f);
@@ -43,8 +45,15 @@ public sealed class ChestRoom : Behaviour
     [RuntimeState] public int openCount;
     [RuntimeState] public int bestPrizeIndex = 7;
 
+    // Coins a chest deals: 50 to 250 in steps of 50, or as the best prize 500 to 1000 in steps of 100.
+    private const int CoinStep = 50;
+    private const int MostCoinsOfAChest = 250;
+    private const int MostCoinsOfThePrize = 1000;
+
     private EventManager.OnEvent? coinHandler;
     private Action<bool>? adAnswered;
+    private readonly CoinCounter coins = new();
+    private readonly NumberTexts amounts = new();
 
     /// <summary>The chest room that started last, in this world.</summary>
     public static ChestRoom? instance
@@ -73,6 +82,7 @@ public sealed class ChestRoom : Behaviour
             }
             var target = chest;
             button.OnClick.AddListener(() => OpenChest(target));
+            chest.amountTexts = amounts;
         }
     }
 
@@ -82,6 +92,12 @@ public sealed class ChestRoom : Behaviour
     {
         EventManager.Instance!.AddListener(GameEvent.OnCoinChange, coinHandler!);
         OnCoinChange(GameEvent.OnCoinChange, this, null);
+        // Every balance a visit can reach is the balance now plus a multiple of 50, and every amount a chest
+        // shows is one too: their texts are made as the room opens, so opening a chest builds no string.
+        var most = MAX_OPENINGS * MostCoinsOfAChest + MostCoinsOfThePrize;
+        coins.Prepare(Profile.Instance!.Coins, CoinStep, most / CoinStep + 1);
+        amounts.Prepare(CoinStep, CoinStep, MostCoinsOfThePrize / CoinStep);
+        SoundManager.Instance?.Preload(Sounds);
 
         var profile = Profile.Instance!;
         profile.KeyAmount = KEYS_PER_ROUND;
@@ -199,8 +215,5 @@ public sealed class ChestRoom : Behaviour
         return clone;
     }
 
-    private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
-    {
-        if (gemText != null) gemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
-    }
+    private void OnCoinChange(GameEvent eventType, Component? sender, object? param) => coins.Show(gemText);
 }

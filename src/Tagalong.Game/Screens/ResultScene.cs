@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 
 namespace Tagalong.Game;
@@ -26,6 +25,9 @@ public sealed class ResultScene : Scene
     private const float LosePartDelay = 0.2f;
     private const float LosePartStep = 0.12f;
     private const float LosePartTime = 0.35f;
+
+    // The effects the screen may play, made as it opens.
+    private static readonly string[] Sounds = ["claim", "coins animation"];
 
     // Made once, so the progress display writes its percentages without allocating.
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
@@ -60,6 +62,21 @@ public sealed class ResultScene : Scene
     // Set by the first path that pays or leaves, so a second tap cannot pay or leave twice.
     private bool leaving;
 
+    private readonly CoinCounter coins = new();
+
+    // What the taps, the advertisements' answers and each flight's landing call, made as the screen starts so
+    // none of them builds a delegate, and the payouts of the flights.
+    private Action? interstitialDue;
+    private Action? collectDue;
+    private Action<bool>? xGemAnswered;
+    private Action<bool>? skipAnswered;
+    private Action<bool>? coins100Answered;
+    private Action? animationLanded;
+    private Action? xGemLanded;
+    private Action? coins100Landed;
+    private int animationPayout;
+    private int xGemPayout;
+
     /// <summary>The coins earned in the run behind the screen; none without a run.</summary>
     private static int EarnedGem => Gameplay.Instance?.EarnedGem ?? 0;
 
@@ -82,7 +99,7 @@ public sealed class ResultScene : Scene
         {
             var button = gemButton.Transform;
             button.LocalScale = Vector3.Zero;
-            button.TweenScale(1.5f, 0.2f).SetEase(Ease.OutBack).SetDelay(2f);
+            button.TweenScale(1.5f, 0.2f).SetEase(Ease.OutBack).SetDelay(2f).SetRecyclable();
         }
 
         ShowSkinProgress();
@@ -94,7 +111,13 @@ public sealed class ResultScene : Scene
         if (EventManager.Exists) EventManager.Instance?.RemoveEvent(GameEvent.OnCoinChange, OnCoinChange);
     }
 
-    protected override void Start() => instance = this;
+    protected override void Start()
+    {
+        instance = this;
+        // Once every part of the screen is awake: the coin animation has made its icons by now.
+        PrepareFlights();
+        SoundManager.Instance?.Preload(Sounds);
+    }
 
     /// <summary>Collects the earned coins after an interstitial.</summary>
     public void OnCloseClicked()
@@ -104,15 +127,11 @@ public sealed class ResultScene : Scene
         gemFX?.SetActive(true);
         SoundManager.Instance!.PlaySFX("claim", 1f);
         DisableButtons();
-        Invoke(() =>
-        {
-            Ads.Instance!.ShowInterstitialmax();
-            StartCoroutine(AdGap());
-        }, 0.5f);
+        Invoke(interstitialDue!, 0.5f);
     }
 
     /// <summary>Collects five times the earned coins after a rewarded advertisement, once the coins have flown.</summary>
-    public void OnXGemClicked() => Ads.Instance!.ShowRewardedAd(OnXGemReward, "");
+    public void OnXGemClicked() => Ads.Instance!.ShowRewardedAd(xGemAnswered, "");
 
     /// <summary>Collects the earned coins and plays the level the profile now points at.</summary>
     public void OnReplayClicked()
@@ -127,17 +146,17 @@ public sealed class ResultScene : Scene
     }
 
     /// <summary>Moves on to the next level after a rewarded advertisement, without coins.</summary>
-    public void OnSkipLevelClicked() => Ads.Instance!.ShowRewardedAd(OnSkipReward, "");
+    public void OnSkipLevelClicked() => Ads.Instance!.ShowRewardedAd(skipAnswered, "");
 
     /// <summary>The 100-coin offer: 100 coins at once after a rewarded advertisement and 100 more once the coins have flown.</summary>
-    public void Coins100() => Ads.Instance!.ShowRewardedAd(OnCoins100Reward, "");
+    public void Coins100() => Ads.Instance!.ShowRewardedAd(coins100Answered, "");
 
     /// <summary>Pays five times the earned coins with the coin animation, without leaving the screen.</summary>
     public void CoinsAnim()
     {
         DisableButtons();
-        var payout = EarnedGem * X_GEM;
-        FlyCoins(payout, () => Profile.Instance!.AddCoins(payout));
+        animationPayout = EarnedGem * X_GEM;
+        FlyCoins(animationPayout, animationLanded!);
     }
 
     /// <summary>Opens what comes next (the skin reward screen, the chest room or the next level) and closes this screen.</summary>
@@ -151,10 +170,15 @@ public sealed class ResultScene : Scene
         master.CloseScene(SceneID.Result);
     }
 
-    /// <summary>Waits a second after the interstitial, then pays the earned coins and closes.</summary>
-    public IEnumerator AdGap()
+    // The collect tap's interstitial, half a second on, and a second after it the payment and the way on.
+    private void ShowCollectInterstitial()
     {
-        yield return new WaitForSeconds(1f);
+        Ads.Instance!.ShowInterstitialmax();
+        Invoke(collectDue!, 1f);
+    }
+
+    private void PayAndClose()
+    {
         Profile.Instance!.AddCoins(EarnedGem);
         Close();
     }
@@ -164,13 +188,8 @@ public sealed class ResultScene : Scene
         if (!rewarded || IsDestroyed || leaving) return;
         leaving = true;
         DisableButtons();
-        var payout = EarnedGem * X_GEM;
-        FlyCoins(payout, () =>
-        {
-            SoundManager.Instance!.PlaySFX("coins animation", 1f);
-            Profile.Instance!.AddCoins(payout);
-            Close();
-        });
+        xGemPayout = EarnedGem * X_GEM;
+        FlyCoins(xGemPayout, xGemLanded!);
     }
 
     private void OnSkipReward(bool rewarded)
@@ -186,7 +205,28 @@ public sealed class ResultScene : Scene
         if (!rewarded || IsDestroyed) return;
         DisableButtons();
         Profile.Instance!.AddCoins(100);
-        FlyCoins(100, () =>
+        FlyCoins(100, coins100Landed!);
+    }
+
+    /// <summary>
+    /// Makes, as the screen starts, what the coin flights and payouts it offers will need: the texts of the
+    /// balances they lead through and what each does once its coins have landed.
+    /// </summary>
+    private void PrepareFlights()
+    {
+        interstitialDue ??= ShowCollectInterstitial;
+        collectDue ??= PayAndClose;
+        xGemAnswered ??= OnXGemReward;
+        skipAnswered ??= OnSkipReward;
+        coins100Answered ??= OnCoins100Reward;
+        animationLanded ??= () => Profile.Instance!.AddCoins(animationPayout);
+        xGemLanded ??= () =>
+        {
+            SoundManager.Instance!.PlaySFX("coins animation", 1f);
+            Profile.Instance!.AddCoins(xGemPayout);
+            Close();
+        };
+        coins100Landed ??= () =>
         {
             Profile.Instance!.AddCoins(100);
             Close();
@@ -195,7 +235,12 @@ public sealed class ResultScene : Scene
                 reward.unsufficient?.SetActive(false);
                 reward.skinWraper?.SetActive(true);
             }
-        });
+        };
+        var balance = Profile.Instance!.Coins;
+        var earned = EarnedGem;
+        coins.Prepare(balance + earned);
+        coins.PrepareFlight(balance, earned * X_GEM, collectAnimation);
+        coins.PrepareFlight(balance + 100, 100, collectAnimation);
     }
 
     /// <summary>Flies the coins to the counter, which counts up towards the total plus <paramref name="payout"/>.</summary>
@@ -207,15 +252,7 @@ public sealed class ResultScene : Scene
             onComplete();
             return;
         }
-        collectAnimation.Collect(onComplete, step => ShowCountUp(globalGemText, payout, step));
-    }
-
-    /// <summary>Writes the coins on the way from the current total to the total plus <paramref name="payout"/>.</summary>
-    internal static void ShowCountUp(Text? counter, int payout, float step)
-    {
-        if (counter == null) return;
-        var coins = Profile.Instance!.Coins;
-        counter.Content = ((int)MathF.Ceiling(Mathf.Lerp(coins, coins + payout, step))).ToString(CultureInfo.InvariantCulture);
+        collectAnimation.Collect(onComplete, coins.Fly(globalGemText, payout));
     }
 
     private void DisableButtons()
@@ -230,7 +267,7 @@ public sealed class ResultScene : Scene
         if (screenFade != null)
         {
             screenFade.Alpha = 0f;
-            screenFade.TweenAlpha(1f, LoseFadeTime).SetTarget(this);
+            screenFade.TweenAlpha(1f, LoseFadeTime).SetTarget(this).SetRecyclable();
         }
         if (loseGroup == null) return;
         var panel = loseGroup.Transform;
@@ -238,7 +275,7 @@ public sealed class ResultScene : Scene
         {
             var part = panel.GetChild(i);
             part.LocalScale = Vector3.Zero;
-            part.TweenScale(1f, LosePartTime).SetEase(Ease.OutBack).SetDelay(LosePartDelay + LosePartStep * i);
+            part.TweenScale(1f, LosePartTime).SetEase(Ease.OutBack).SetDelay(LosePartDelay + LosePartStep * i).SetRecyclable();
         }
     }
 
@@ -286,7 +323,8 @@ public sealed class ResultScene : Scene
             {
                 if (text != null && Profile.Instance!.SkinProgress >= 1f) text.Content = "NEW SKIN";
             })
-            .SetTarget(this);
+            .SetTarget(this)
+            .SetRecyclable();
     }
 
     /// <summary>Shows parts 2 and 3 under the model's first child and returns part 2's own material, or null when a part is missing.</summary>
@@ -303,8 +341,5 @@ public sealed class ResultScene : Scene
         return renderer.Material;
     }
 
-    private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
-    {
-        if (globalGemText != null) globalGemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
-    }
+    private void OnCoinChange(GameEvent eventType, Component? sender, object? param) => coins.Show(globalGemText);
 }

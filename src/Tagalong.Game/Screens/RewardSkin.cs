@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 
 namespace Tagalong.Game;
 
@@ -17,6 +15,9 @@ public sealed class RewardSkin : Scene
     private const int LowPriceLevel = 5;
 
     private const int OfferCoins = 100;
+
+    // The effects the screen may play, made as it opens.
+    private static readonly string[] Sounds = ["no coins", "unlock char"];
 
     /// <summary>The skin reward screen that started last.</summary>
     public static RewardSkin? instance
@@ -52,6 +53,13 @@ public sealed class RewardSkin : Scene
     // Set once the skin is bought or declined, so the screen leaves once.
     private bool leaving;
 
+    private readonly CoinCounter coins = new();
+
+    // What a purchase, the offer's answer and its flight's landing call, made as the screen starts so none of them builds a delegate.
+    private Action? closeDue;
+    private Action<bool>? offerAnswered;
+    private Action? offerLanded;
+
     /// <summary>The price of the skin at the profile's level.</summary>
     public static int Price => Profile.Instance!.Level > LowPriceLevel ? HighPrice : LowPrice;
 
@@ -79,6 +87,9 @@ public sealed class RewardSkin : Scene
     protected override void Start()
     {
         instance = this;
+        // Once every part of the screen is awake: the coin animation has made its icons by now.
+        PrepareOffers();
+        SoundManager.Instance?.Preload(Sounds);
         var high = Profile.Instance!.Level > LowPriceLevel;
         Coinsobj?.SetActive(!high);
         Coinsobj2?.SetActive(high);
@@ -103,7 +114,7 @@ public sealed class RewardSkin : Scene
         profile.Coins -= price;
         profile.UnlockSkin(skinInProgress);
         profile.CreateNewSkinProgress();
-        StartCoroutine(Gap());
+        Invoke(closeDue!, 1f);
     }
 
     /// <summary>Passes the skin by: an interstitial, and the progress restarts for the next skin.</summary>
@@ -128,14 +139,7 @@ public sealed class RewardSkin : Scene
     /// The 100-coin offer, carried out here since the result screen is gone by now: after a rewarded
     /// advertisement, 100 coins at once and 100 more once the coins have flown, then back to the skin panel.
     /// </summary>
-    public void Get100() => Ads.Instance!.ShowRewardedAd(OnGet100Reward, "");
-
-    /// <summary>Waits a second after a purchase, then goes on to the next level.</summary>
-    public IEnumerator Gap()
-    {
-        yield return new WaitForSeconds(1f);
-        Close();
-    }
+    public void Get100() => Ads.Instance!.ShowRewardedAd(offerAnswered, "");
 
     /// <summary>Reloads the gameplay unit for the next level and closes this screen.</summary>
     public void Close()
@@ -156,7 +160,25 @@ public sealed class RewardSkin : Scene
             FinishGet100();
             return;
         }
-        collectAnimation.Collect(FinishGet100, step => ResultScene.ShowCountUp(globalGemText, OfferCoins, step));
+        collectAnimation.Collect(offerLanded, coins.Fly(globalGemText, OfferCoins));
+    }
+
+    /// <summary>
+    /// Makes, as the screen starts, the texts of the balances a purchase and the coin offers lead to: the offer
+    /// pays twice and comes again while the coins stay short of the price, and the skin may be bought after any of them.
+    /// </summary>
+    private void PrepareOffers()
+    {
+        closeDue ??= Close;
+        offerAnswered ??= OnGet100Reward;
+        offerLanded ??= FinishGet100;
+        var price = Price;
+        for (var balance = Profile.Instance!.Coins; ; balance += 2 * OfferCoins)
+        {
+            coins.Prepare(balance - price);
+            if (balance >= price) break;
+            coins.PrepareFlight(balance + OfferCoins, OfferCoins, collectAnimation);
+        }
     }
 
     private void FinishGet100()
@@ -174,8 +196,5 @@ public sealed class RewardSkin : Scene
         }
     }
 
-    private void OnCoinChange(GameEvent eventType, Component? sender, object? param)
-    {
-        if (globalGemText != null) globalGemText.Content = Profile.Instance!.Coins.ToString(CultureInfo.InvariantCulture);
-    }
+    private void OnCoinChange(GameEvent eventType, Component? sender, object? param) => coins.Show(globalGemText);
 }

@@ -29,13 +29,27 @@ public sealed class Profile : Singleton<Profile>
     internal Func<string, Stream> OpenFile { get; set; } = DataFileReader.OpenRead;
 
     /// <summary>Replaces the save file with the given bytes in one step; tests swap it to inject a failing disk.</summary>
-    internal Action<string, byte[]> WriteFile { get; set; } = AtomicFile.WriteAllBytes;
+    internal Action<string, ReadOnlyMemory<byte>> WriteFile { get; set; } = AtomicFile.WriteAllBytes;
+
+    // The record's bytes and the file's path, both made once, so a save allocates only in the file system's calls.
+    private readonly SaveFile.Encoder encoder = new();
+    private (string Folder, string Path) savePath = ("", "");
 
     /// <summary>Where the save file is kept.</summary>
     /// <summary>Readies the save file's format off the main thread ahead of the first load; call as early as possible.</summary>
     public static void PrepareFormat() => _ = SaveFile.PrepareFormat();
 
     public static string SavePath => Path.Combine(Application.PersistentDataPath, SAVE_NAME);
+
+    private string KeptSavePath
+    {
+        get
+        {
+            var folder = Application.PersistentDataPath;
+            if (!ReferenceEquals(folder, savePath.Folder)) savePath = (folder, Path.Combine(folder, SAVE_NAME));
+            return savePath.Path;
+        }
+    }
 
     public bool FirstOpen => data.firstOpen;
 
@@ -164,7 +178,7 @@ public sealed class Profile : Singleton<Profile>
     /// <summary>Writes the record over the save file; false, with the old file intact, when the write failed or the file could not be read at load.</summary>
     public bool SaveData()
     {
-        var path = SavePath;
+        var path = KeptSavePath;
         if (keptFromWriting) return false;
         if (!float.IsFinite(data.skinProgress))
         {
@@ -174,7 +188,7 @@ public sealed class Profile : Singleton<Profile>
         }
         try
         {
-            WriteFile(path, SaveFile.Encode(data));
+            WriteFile(path, encoder.Encode(data));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -22,10 +23,30 @@ internal static class SaveFile
     /// Writes and reads a new profile on the thread pool, so the serializer's first use (building its metadata,
     /// compiling the code it needs: some 25 ms) is done off the main thread by the time the profile loads.
     /// </summary>
-    public static Task PrepareFormat() => Task.Run(static () => Decode(Encode(new UserData())));
+    public static Task PrepareFormat() => Task.Run(static () => Decode(new Encoder().Encode(new UserData()).Span));
 
-    /// <summary>The file's bytes for <paramref name="data"/>.</summary>
-    public static byte[] Encode(UserData data) => JsonSerializer.SerializeToUtf8Bytes(data, UserDataJson.Default.UserData);
+    /// <summary>Writes the file's bytes into buffers it keeps, so saving again and again allocates nothing.</summary>
+    public sealed class Encoder
+    {
+        private readonly ArrayBufferWriter<byte> buffer = new(1024);
+        private readonly Utf8JsonWriter writer;
+
+        public Encoder()
+        {
+            var options = UserDataJson.Default.Options;
+            writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = options.Encoder, Indented = options.WriteIndented });
+        }
+
+        /// <summary>The file's bytes for <paramref name="data"/>, valid until the next call.</summary>
+        public ReadOnlyMemory<byte> Encode(UserData data)
+        {
+            buffer.ResetWrittenCount();
+            writer.Reset(buffer);
+            JsonSerializer.Serialize(writer, data, UserDataJson.Default.UserData);
+            writer.Flush();
+            return buffer.WrittenMemory;
+        }
+    }
 
     /// <summary>Reads a record from the file's bytes; throws <see cref="JsonException"/> when they hold no profile.</summary>
     public static UserData Decode(ReadOnlySpan<byte> bytes)

@@ -26,19 +26,33 @@ public sealed class SoundManager : Singleton<SoundManager>
     {
         // The sound setting reads on in every case; effects play regardless of it.
         _ = UserSettings.Instance?.SoundOn;
+        var clip = Clip(key, reportMissing: true);
+        if (clip != null) sfxAS?.PlayOneShot(clip, volume, pitch);
+    }
+
+    /// <summary>
+    /// Loads the effects in <paramref name="keys"/> without playing them: a level or a screen readies the
+    /// effects it may play as it starts, so the frame that first plays one does not also make its clip.
+    /// An effect that does not exist is reported when it is played, not here.
+    /// </summary>
+    public void Preload(IReadOnlyList<string> keys)
+    {
+        for (var i = 0; i < keys.Count; i++) Clip(keys[i], reportMissing: false);
+    }
+
+    private AudioClip? Clip(string key, bool reportMissing)
+    {
         var clips = Dict;
-        if (!clips.TryGetValue(key, out var clip))
+        if (clips.TryGetValue(key, out var clip)) return clip;
+        var path = resourceFolder + "/" + key;
+        clip = Resources.Load<AudioClip>(path);
+        if (clip == null)
         {
-            var path = resourceFolder + "/" + key;
-            clip = Resources.Load<AudioClip>(path);
-            if (clip == null)
-            {
-                // A miss is not cached: the error comes again on every request.
-                Log.Error(resourceFolder + "/" + key + " not exist");
-                return;
-            }
-            clips[key] = clip;
+            // A miss is not cached: the error comes again on every request.
+            if (reportMissing) Log.Error(resourceFolder + "/" + key + " not exist");
+            return null;
         }
-        sfxAS?.PlayOneShot(clip, volume, pitch);
+        clips[key] = clip;
+        return clip;
     }
 }

@@ -92,6 +92,7 @@ public class FinishLine : LevelPart
                 // A template being authored keeps its blocks visible.
                 if (!GameObject.IsTemplate) block.GameObject.SetActive(false);
             }
+            block.PrepareFade();
         }
     }
 

@@ -31,6 +31,7 @@ public sealed class Level : Behaviour
     /// <summary>Every environment part of the level, inactive ones included.</summary>
     [RuntimeState] public EnvironmentPart[] environmentParts = [];
 
+    // Made as the level starts, so the fog's change near the end builds no delegate.
     private Action<float>? fogStep;
 
     /// <summary>Total length of the level: the part lengths summed, plain finish lines excluded.</summary>
@@ -71,6 +72,7 @@ public sealed class Level : Behaviour
     {
         totalPartTravelDistance = 0f;
         Length = 0f;
+        fogStep ??= StepFog;
         levelParts = GetComponentsInChildren<LevelPart>();
         if (levelParts.Length == 0) Log.Error("Level '" + Name + "' has no level parts; it cannot be played.");
 
@@ -127,7 +129,7 @@ public sealed class Level : Behaviour
         {
             gameplay.EarnedGem += GameConstanst.BABY_VALUE * gameplay.character.Babies.Count;
             fogStep ??= StepFog;
-            Tweens.Float(0f, 1f, FogTweenDuration, fogStep).SetTarget(this);
+            Tweens.Float(0f, 1f, FogTweenDuration, fogStep).SetTarget(this).SetRecyclable();
         }
     }
 

@@ -8,8 +8,9 @@ namespace Tagalong.Providers;
 public sealed class AdDispatcher : Behaviour
 {
     private readonly object gate = new();
-    private readonly List<Entry> pending = new();
-    private readonly List<Entry> due = new();
+    // Room for the events of every stand-in at once, so posting one does not grow the lists mid-game.
+    private readonly List<Entry> pending = new(32);
+    private readonly List<Entry> due = new(32);
     private long posted;
     private GameClock? clock;
 

@@ -18,11 +18,15 @@ public sealed class HouseDirectAdNetwork : IDirectAdNetwork
     {
         Stage = stage ?? throw new ArgumentNullException(nameof(stage));
         Options = options ?? new AdStandInOptions();
+        InterstitialRefused = Stage.Interstitials.Line(Name + ": the interstitial does not show: ");
     }
 
     public AdStandInOptions Options { get; }
 
     internal AdStage Stage { get; }
+
+    /// <summary>The log line of its interstitials' refused shows, one for all of them.</summary>
+    internal ReasonLine InterstitialRefused { get; }
 
     public bool IsInitialized { get; private set; }
 

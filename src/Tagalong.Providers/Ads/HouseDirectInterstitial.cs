@@ -13,7 +13,7 @@ internal sealed class HouseDirectInterstitial : IDirectInterstitialAd
     {
         this.network = network;
         this.adUnitId = adUnitId;
-        slot = new AdSlot(network.Stage, network.Options, network.Options.Interstitial, network.Stage.Interstitials);
+        slot = new AdSlot(network.Stage, network.Options, network.Options.Interstitial, () => Loaded?.Invoke(), code => FailedToLoad?.Invoke(code), network.Stage.Interstitials);
     }
 
     public event Action? Loaded;
@@ -28,7 +28,7 @@ internal sealed class HouseDirectInterstitial : IDirectInterstitialAd
             network.Stage.Dispatcher.Post(() => FailedToLoad?.Invoke(AdErrorCode.InvalidAdUnitId));
             return;
         }
-        slot.Load(() => Loaded?.Invoke(), code => FailedToLoad?.Invoke(code));
+        slot.Load();
     }
 
     public bool IsLoaded() => slot.IsReady;
@@ -43,7 +43,7 @@ internal sealed class HouseDirectInterstitial : IDirectInterstitialAd
         if ((network.ShowBlocker(network.Options.Interstitial) ?? network.Stage.Interstitials.Refusal()) is { } blocker)
         {
             if (network.Options.Interstitial.DisplayError != null) slot.Take();
-            Log.Info(HouseDirectAdNetwork.Name + ": the interstitial does not show: " + blocker + ".");
+            Log.Info(network.InterstitialRefused.For(blocker));
             return;
         }
         slot.Take();

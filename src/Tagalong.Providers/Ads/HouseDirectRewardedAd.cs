@@ -16,7 +16,7 @@ internal sealed class HouseDirectRewardedAd : IDirectRewardedAd
     {
         this.network = network;
         this.adUnitId = adUnitId;
-        slot = new AdSlot(network.Stage, network.Options, network.Options.Rewarded);
+        slot = new AdSlot(network.Stage, network.Options, network.Options.Rewarded, null, code => FailedToLoad?.Invoke(code));
     }
 
     public event Action<AdErrorCode>? FailedToLoad;
@@ -29,7 +29,7 @@ internal sealed class HouseDirectRewardedAd : IDirectRewardedAd
             network.Stage.Dispatcher.Post(() => FailedToLoad?.Invoke(AdErrorCode.InvalidAdUnitId));
             return;
         }
-        slot.Load(null, code => FailedToLoad?.Invoke(code));
+        slot.Load();
     }
 
     public bool IsLoaded() => slot.IsReady;

@@ -12,11 +12,13 @@ public sealed class HouseFallbackAds : Tagalong.Game.IFallbackAds
     private static readonly Color BannerColor = new(0.08f, 0.1f, 0.2f);
 
     private readonly AdStage stage;
+    private readonly ReasonLine refused;
 
     public HouseFallbackAds(AdStage stage, AdStandInOptions? options = null)
     {
         this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
         Options = options ?? Filled();
+        refused = stage.Interstitials.Line(Name + ": no interstitial: ");
     }
 
     public AdStandInOptions Options { get; }
@@ -38,7 +40,7 @@ public sealed class HouseFallbackAds : Tagalong.Game.IFallbackAds
         if (stage.ExistingOverlay is { IsShowing: true }) return;
         if (kind == AdOverlayKind.Interstitial && stage.Interstitials.Refusal() is { } reason)
         {
-            Log.Info(Name + ": no interstitial: " + reason + ".");
+            Log.Info(refused.For(reason));
             return;
         }
         if (!stage.Fills(format.FillRate) || format.DisplayError != null)

@@ -18,6 +18,10 @@ public sealed class HouseMediationAds : IMediationAds
     private readonly AdStage stage;
     private readonly Dictionary<string, AdSlot> interstitials = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AdSlot> rewardedAds = new(StringComparer.Ordinal);
+
+    // Each interstitial unit's report of a show the cap refused, made with its slot.
+    private readonly Dictionary<string, Action> interstitialReports = new(StringComparer.Ordinal);
+    private readonly ReasonLine interstitialRefused;
     private string sdkKey = "";
     private string? bannerUnit;
     private BannerPosition bannerPosition;
@@ -30,6 +34,7 @@ public sealed class HouseMediationAds : IMediationAds
     {
         this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
         Options = options ?? new AdStandInOptions();
+        interstitialRefused = stage.Interstitials.Line(Name + ": the interstitial does not show: ");
     }
 
     public AdStandInOptions Options { get; }
@@ -71,8 +76,13 @@ public sealed class HouseMediationAds : IMediationAds
         });
     }
 
-    public void LoadInterstitial(string adUnitId) =>
-        Load(interstitials, Options.Interstitial, adUnitId, () => InterstitialLoaded?.Invoke(adUnitId), code => InterstitialLoadFailed?.Invoke(adUnitId, code), stage.Interstitials);
+    // Each unit's slot reports through handlers made with it, so loading it again allocates nothing. The
+    // lambdas live in methods of their own: their captures would otherwise be made on every call.
+    public void LoadInterstitial(string adUnitId)
+    {
+        if (!Usable(adUnitId, out var failure)) PostInterstitialLoadFailure(adUnitId, failure);
+        else (interstitials.TryGetValue(adUnitId, out var slot) ? slot : InterstitialSlot(adUnitId)).Load();
+    }
 
     public bool IsInterstitialReady(string adUnitId) => interstitials.TryGetValue(adUnitId ?? "", out var slot) && slot.IsReady;
 
@@ -80,22 +90,29 @@ public sealed class HouseMediationAds : IMediationAds
     {
         if (IsInterstitialReady(adUnitId) && stage.Interstitials.Refusal() is { } reason)
         {
-            // The loaded ad is kept for a later show.
-            Log.Info(Name + ": the interstitial does not show: " + reason + ".");
-            stage.Dispatcher.Post(() => InterstitialDisplayFailed?.Invoke(adUnitId, AdErrorCode.NoFill));
+            // The loaded ad is kept for a later show; the unit's report of it was made with its slot.
+            Log.Info(interstitialRefused.For(reason));
+            stage.Dispatcher.Post(interstitialReports[adUnitId]);
             return;
         }
-        if (!CanShow(interstitials, Options.Interstitial, adUnitId, out var failure))
-        {
-            stage.Dispatcher.Post(() => InterstitialDisplayFailed?.Invoke(adUnitId, failure));
-            return;
-        }
+        if (!CanShow(interstitials, Options.Interstitial, adUnitId, out var failure)) PostInterstitialDisplayFailure(adUnitId, failure);
+        else ShowLoadedInterstitial(adUnitId);
+    }
+
+    private void PostInterstitialDisplayFailure(string adUnitId, AdErrorCode failure) =>
+        stage.Dispatcher.Post(() => InterstitialDisplayFailed?.Invoke(adUnitId, failure));
+
+    private void ShowLoadedInterstitial(string adUnitId)
+    {
         stage.ShowInterstitial(Name, Options.InterstitialSeconds, _ => stage.Dispatcher.Post(() => InterstitialHidden?.Invoke(adUnitId)));
         stage.Dispatcher.Post(() => InterstitialRevenuePaid?.Invoke(adUnitId));
     }
 
-    public void LoadRewardedAd(string adUnitId) =>
-        Load(rewardedAds, Options.Rewarded, adUnitId, () => RewardedAdLoaded?.Invoke(adUnitId), code => RewardedAdLoadFailed?.Invoke(adUnitId, code));
+    public void LoadRewardedAd(string adUnitId)
+    {
+        if (!Usable(adUnitId, out var failure)) PostRewardedLoadFailure(adUnitId, failure);
+        else (rewardedAds.TryGetValue(adUnitId, out var slot) ? slot : RewardedSlot(adUnitId)).Load();
+    }
 
     public bool IsRewardedAdReady(string adUnitId) => rewardedAds.TryGetValue(adUnitId ?? "", out var slot) && slot.IsReady;
 
@@ -106,9 +123,12 @@ public sealed class HouseMediationAds : IMediationAds
             stage.Dispatcher.Post(() => RewardedAdDisplayFailed?.Invoke(adUnitId, failure));
             return;
         }
+        // The reports are made as the ad opens, so its countdown ending or a click builds nothing.
+        Action rewarded = () => RewardedAdReceivedReward?.Invoke(adUnitId);
+        Action clicked = () => RewardedAdClicked?.Invoke(adUnitId);
         stage.Overlay.Show(Name, stage.NextPromotion(), AdOverlayKind.Rewarded, Options.RewardedSeconds,
-            () => stage.Dispatcher.Post(() => RewardedAdReceivedReward?.Invoke(adUnitId)),
-            () => stage.Dispatcher.Post(() => RewardedAdClicked?.Invoke(adUnitId)),
+            () => stage.Dispatcher.Post(rewarded),
+            () => stage.Dispatcher.Post(clicked),
             _ => stage.Dispatcher.Post(() => RewardedAdHidden?.Invoke(adUnitId)));
         stage.Dispatcher.Post(() =>
         {
@@ -122,20 +142,20 @@ public sealed class HouseMediationAds : IMediationAds
         bannerUnit = adUnitId ?? "";
         bannerPosition = position;
         bannerLoaded = false;
-        bannerSlot = new AdSlot(stage, Options, Options.Banner);
         var unit = bannerUnit;
-        if (!Usable(unit, out var failure))
-        {
-            stage.Dispatcher.Post(() => BannerLoadFailed?.Invoke(unit, failure));
-            return;
-        }
-        bannerSlot.Load(() =>
+        bannerSlot = new AdSlot(stage, Options, Options.Banner, () =>
         {
             if (unit != bannerUnit) return;
             bannerLoaded = true;
             BannerLoaded?.Invoke(unit);
             if (bannerWanted) Display();
         }, code => BannerLoadFailed?.Invoke(unit, code));
+        if (!Usable(unit, out var failure))
+        {
+            stage.Dispatcher.Post(() => BannerLoadFailed?.Invoke(unit, failure));
+            return;
+        }
+        bannerSlot.Load();
     }
 
     public void ShowBanner(string adUnitId)
@@ -162,16 +182,21 @@ public sealed class HouseMediationAds : IMediationAds
         stage.Dispatcher.Post(() => BannerRevenuePaid?.Invoke(unit));
     }
 
-    private void Load(Dictionary<string, AdSlot> slots, AdFormatOptions format, string adUnitId, Action loaded, Action<AdErrorCode> failed, InterstitialCap? cap = null)
+    private AdSlot InterstitialSlot(string adUnitId)
     {
-        if (!Usable(adUnitId, out var failure))
-        {
-            stage.Dispatcher.Post(() => failed(failure));
-            return;
-        }
-        if (!slots.TryGetValue(adUnitId, out var slot)) slots[adUnitId] = slot = new AdSlot(stage, Options, format, cap);
-        slot.Load(loaded, failed);
+        interstitialReports[adUnitId] = () => InterstitialDisplayFailed?.Invoke(adUnitId, AdErrorCode.NoFill);
+        return interstitials[adUnitId] = new AdSlot(stage, Options, Options.Interstitial,
+            () => InterstitialLoaded?.Invoke(adUnitId), code => InterstitialLoadFailed?.Invoke(adUnitId, code), stage.Interstitials);
     }
+
+    private AdSlot RewardedSlot(string adUnitId) => rewardedAds[adUnitId] = new AdSlot(stage, Options, Options.Rewarded,
+        () => RewardedAdLoaded?.Invoke(adUnitId), code => RewardedAdLoadFailed?.Invoke(adUnitId, code));
+
+    private void PostInterstitialLoadFailure(string adUnitId, AdErrorCode failure) =>
+        stage.Dispatcher.Post(() => InterstitialLoadFailed?.Invoke(adUnitId, failure));
+
+    private void PostRewardedLoadFailure(string adUnitId, AdErrorCode failure) =>
+        stage.Dispatcher.Post(() => RewardedAdLoadFailed?.Invoke(adUnitId, failure));
 
     private bool Usable(string? adUnitId, out AdErrorCode failure)
     {

@@ -8,6 +8,10 @@ public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
 {
     public const string Name = "Toolkit stand-in";
 
+    private static readonly Tagalong.Game.AdErrorTexts LoadFailure = new(Name + ": the interstitial failed to load: ", ".");
+
+    private readonly ReasonLine refused;
+
     private readonly AdStage stage;
     private readonly AdSlot slot;
 
@@ -15,7 +19,8 @@ public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
     {
         this.stage = stage ?? throw new ArgumentNullException(nameof(stage));
         Options = options ?? new AdStandInOptions();
-        slot = new AdSlot(stage, Options, Options.Interstitial, stage.Interstitials);
+        slot = new AdSlot(stage, Options, Options.Interstitial, null, static code => Log.Info(LoadFailure[code]), stage.Interstitials);
+        refused = stage.Interstitials.Line(Name + ": the interstitial does not show: ");
     }
 
     public AdStandInOptions Options { get; }
@@ -31,7 +36,7 @@ public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
             Log.Warning(Name + ": an interstitial was asked for before the toolkit was initialised.");
             return;
         }
-        slot.Load(null, code => Log.Info(Name + ": the interstitial failed to load: " + code + "."));
+        slot.Load();
     }
 
     public bool IsInterstitialReady() => slot.IsReady;
@@ -42,7 +47,7 @@ public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
         if (stage.ExistingOverlay is { IsShowing: true }) return;
         if (stage.Interstitials.Refusal() is { } reason)
         {
-            Log.Info(Name + ": the interstitial does not show: " + reason + ".");
+            Log.Info(refused.For(reason));
             return;
         }
         slot.Take();

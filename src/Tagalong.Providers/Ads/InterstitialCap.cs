@@ -13,11 +13,28 @@ public sealed class InterstitialCap
     private AdFrequencySettings? settings;
     private double? lastShownAt;
 
+    // The reasons last given, kept while their numbers stay the same, so a refusal logs without building a string;
+    // they name no number that changes from one refusal to the next.
+    private (int From, string Text) levelReason = (int.MinValue, "");
+    private (float Interval, string Text) intervalReason = (float.NaN, "");
+    private readonly List<ReasonLine> lines = new();
+
     /// <summary>The settings in force: those registered at <see cref="AdFrequencySettings.PATH"/>, else the defaults.</summary>
     public AdFrequencySettings Settings
     {
         get => settings ??= Resources.Load<AdFrequencySettings>(AdFrequencySettings.PATH) ?? new AdFrequencySettings();
         set => settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>True while no interstitial may fill or show; <see cref="Refusal"/> says why.</summary>
+    public bool Refuses
+    {
+        get
+        {
+            var profile = Profile.Instance;
+            if (profile is { NoAds: true } || (profile?.Level ?? 1) < Settings.interstitialFromLevel) return true;
+            return lastShownAt is { } at && Now - at < Settings.interstitialIntervalSeconds;
+        }
     }
 
     /// <summary>Why no interstitial may fill or show now, or null when one may.</summary>
@@ -27,18 +44,42 @@ public sealed class InterstitialCap
         if (profile is { NoAds: true }) return "the player turned ads off";
         var from = Settings.interstitialFromLevel;
         var level = profile?.Level ?? 1;
-        if (level < from) return $"the player is on level {level} and interstitials start at level {from}";
+        if (level < from)
+        {
+            if (levelReason.From != from) levelReason = (from, $"the player has not reached level {from}, where interstitials start");
+            return levelReason.Text;
+        }
         if (lastShownAt is { } at)
         {
-            var since = Now - at;
             var interval = Settings.interstitialIntervalSeconds;
-            if (since < interval) return $"one showed {since:0} s ago and at most one shows per {interval:0} s";
+            if (Now - at < interval) return IntervalReason(interval);
         }
         return null;
     }
 
     /// <summary>Counts an interstitial shown now against the cap.</summary>
-    public void Shown() => lastShownAt = Now;
+    public void Shown()
+    {
+        lastShownAt = Now;
+        // The refusals this starts are written into the stand-ins' lines now, as the ad shows, rather than
+        // on a frame that asks for an interstitial in vain.
+        var reason = IntervalReason(Settings.interstitialIntervalSeconds);
+        for (var i = 0; i < lines.Count; i++) lines[i].For(reason);
+    }
+
+    /// <summary>A stand-in's log line of refusals, starting with <paramref name="prefix"/> and kept up to date by the cap.</summary>
+    internal ReasonLine Line(string prefix)
+    {
+        var line = new ReasonLine(prefix);
+        lines.Add(line);
+        return line;
+    }
+
+    private string IntervalReason(float interval)
+    {
+        if (intervalReason.Interval != interval) intervalReason = (interval, $"one showed within the last {interval:0} s and at most one shows per {interval:0} s");
+        return intervalReason.Text;
+    }
 
     private static double Now => World.Current.Clock.RealtimeSinceStartup;
 }

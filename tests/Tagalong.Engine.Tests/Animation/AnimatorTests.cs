@@ -172,6 +172,26 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void ABindingMadeAheadTakesItsRestPoseAtTheFirstStepWhichAllocatesNothing()
+    {
+        using var host = new HeadlessHost();
+        var animator = Figure();
+        animator.SetTrigger("Running");
+        animator.PrepareBinding();
+        // Posed after it was bound, as a kept figure is made to look like the leader when it joins.
+        var leg = Leg(animator);
+        leg.LocalPosition = new Vector3(4f, 5f, 6f);
+
+        var allocated = Allocations.Of(() => animator.Step(Frame));
+
+        Assert.Equal(0, allocated);
+        Assert.Same(Run, animator.CurrentClip);
+        // Run leaves the position alone: the leg rests where it stood at the first step, not where it was bound.
+        Assert.Equal(new Vector3(4f, 5f, 6f), leg.LocalPosition);
+        Assert.NotEqual(Quaternion.Identity, leg.LocalRotation);
+    }
+
+    [Fact]
     public void StepsDoNotAllocate()
     {
         using var host = new HeadlessHost();

@@ -128,21 +128,25 @@ public class AudioTests
         Assert.Equal(2, host.Log.Warnings.Count());
     }
 
-    [Fact]
-    public void TheRecordKeepsTheNewestPlaysWithinItsCapacity()
+    [Theory]
+    [InlineData(4, 6, 2)]
+    // Past the pieces the record's storage comes in, wrapping more than once.
+    [InlineData(1300, 3000, 700)]
+    public void TheRecordKeepsTheNewestPlaysWithinItsCapacity(int capacity, int plays, int smaller)
     {
         using var host = new HeadlessHost();
         var audio = host.World.Audio;
-        audio.RecordCapacity = 4;
-        for (var i = 0; i < 6; i++) audio.PlayOneShot(Clip("s" + i));
+        audio.RecordCapacity = capacity;
+        var clips = Enumerable.Range(0, plays + 1).Select(i => Clip("s" + i)).ToArray();
+        for (var i = 0; i < plays; i++) audio.PlayOneShot(clips[i]);
 
-        Assert.Equal(["s2", "s3", "s4", "s5"], host.SoundNames);
-        Assert.Equal(6, audio.PlayedCount);
+        Assert.Equal(Enumerable.Range(plays - capacity, capacity).Select(i => "s" + i), host.SoundNames);
+        Assert.Equal(plays, audio.PlayedCount);
 
-        audio.RecordCapacity = 2;
-        Assert.Equal(["s4", "s5"], host.SoundNames);
-        audio.PlayOneShot(Clip("s6"));
-        Assert.Equal(["s5", "s6"], host.SoundNames);
+        audio.RecordCapacity = smaller;
+        Assert.Equal(Enumerable.Range(plays - smaller, smaller).Select(i => "s" + i), host.SoundNames);
+        audio.PlayOneShot(clips[plays]);
+        Assert.Equal(Enumerable.Range(plays - smaller + 1, smaller).Select(i => "s" + i), host.SoundNames);
 
         host.ClearRecords();
         Assert.Empty(host.Sounds);

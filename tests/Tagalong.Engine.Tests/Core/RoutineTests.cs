@@ -1,4 +1,5 @@
 using System.Collections;
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Core;
@@ -35,6 +36,16 @@ public class RoutineTests
         }
 
         private void Ping() => Marks.Add("ping@" + Time.FrameCount);
+
+        // Called by name like Ping, but builds no text.
+        public int Ticks;
+        public int TickedAt;
+
+        private void Tick()
+        {
+            Ticks++;
+            TickedAt = Time.FrameCount;
+        }
     }
 
     [Fact]
@@ -107,6 +118,38 @@ public class RoutineTests
         Assert.Equal(["ping@15"], r.Marks);
         r.Invoke("Missing", 0f);
         Assert.Contains(host.Log.Errors, e => e.Contains("Runner.Missing"));
+    }
+
+    [Fact]
+    public void WarmDelayedCallsByActionAndByNameAllocateNothingAndKeepTheirTimes()
+    {
+        using var host = new HeadlessHost();
+        var r = new GameObject("r").AddComponent<Runner>();
+        var calls = new List<int>(64);
+        Action mark = () => calls.Add(Time.FrameCount);
+        // More at once than the runner keeps ready from the start; those made in the first round come back.
+        void Round()
+        {
+            for (var i = 0; i < 12; i++) r.Invoke(mark, 0.25f);
+            r.Invoke("Tick", 0.5f);
+            r.Invoke("Tick", 1f);
+            r.CancelInvoke("Tick");
+            r.Invoke("Tick", 0.5f);
+            host.Step(31);
+        }
+        // Two rounds: the runtime's reflection warms a method called by name up over its first calls.
+        Round();
+        Round();
+        calls.Clear();
+        r.Ticks = 0;
+
+        var allocated = Allocations.Of(Round);
+
+        Assert.Equal(0, allocated);
+        // Started on frame 62, a quarter of a second is 15 frames, half a second 30; the cancelled calls never ran.
+        Assert.Equal(Enumerable.Repeat(77, 12), calls);
+        Assert.Equal(1, r.Ticks);
+        Assert.Equal(92, r.TickedAt);
     }
 
     [Fact]

@@ -43,6 +43,39 @@ public class TweenPoolTests
         Assert.Equal(Vector3.One, jumper.LocalPosition);
     }
 
+    [Fact]
+    public void ReservedTweensStartTogetherWithoutAllocatingAndInterfaceTweensBuildNoClosures()
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
+        var node = new GameObject("node", canvas.Transform);
+        var group = node.AddComponent<CanvasGroup>();
+        var image = node.AddComponent<Image>();
+        var rect = node.AddComponent<RectTransform>();
+        var targets = Enumerable.Range(0, 20).Select(i => Make("t" + i)).ToArray();
+        void StartAll(int moves, float end)
+        {
+            for (var i = 0; i < moves; i++) targets[i].TweenMove(new Vector3(end), 0.2f).SetRecyclable();
+            group.TweenAlpha(end, 0.2f).SetRecyclable();
+            image.TweenFade(0.5f, 0.2f).SetRecyclable();
+            image.TweenColor(Color.Red, 0.2f).SetRecyclable();
+            rect.TweenAnchoredPosition(new Vector2(10f, 20f), 0.2f).SetRecyclable();
+            host.StepSeconds(0.5);
+        }
+        // One of each runs every path once; the reserve then covers twenty moves and the four others at once.
+        StartAll(1, 1f);
+        host.World.Tweens.Reserve(targets.Length + 4);
+
+        var allocated = Allocations.Of(() => StartAll(targets.Length, 0f));
+
+        Assert.Equal(0, allocated);
+        Assert.All(targets, t => Assert.Equal(Vector3.Zero, t.Position));
+        Assert.Equal(0f, group.Alpha);
+        // The fade went to half, then the colour tween, started after it, to red.
+        Assert.Equal(Color.Red, image.Color);
+        Assert.Equal(new Vector2(10f, 20f), rect.AnchoredPosition);
+    }
+
     // The last use of the object is set up one way, then finished or killed; its next use is a plain tween.
     [Theory]
     [InlineData("ease")]

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 namespace Tagalong.Game.Tests.Elements;
 
 public class BonusBlockTests
@@ -157,9 +158,8 @@ public class BonusBlockTests
         block.SetText("X4");
         block.SetColor(blue, Color.Red);
         block.SetAlpha(0.5f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 100; frame++) block.SetAlpha(frame / 100f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var frame = 0;
+        var allocated = Allocations.Over(100, () => block.SetAlpha(frame++ / 100f));
         block.SetAlpha(0.5f);
 
         Assert.Equal("X4", block.textMesh!.Text);

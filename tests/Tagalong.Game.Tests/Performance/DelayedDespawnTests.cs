@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game;
 
 namespace Tagalong.Game.Tests.Performance;
@@ -23,19 +24,22 @@ public class DelayedDespawnTests
         pool.Despawn(Tag, pool.Spawn<GameObject>(Tag), 0.1f);
         host.Step(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var early = pool.Spawn<GameObject>(Tag)!;
-        var late = pool.Spawn<GameObject>(Tag)!;
-        pool.Despawn(Tag, late, 1f);
-        pool.Despawn(Tag, early, 0.5f);
-        host.Step(29);
-        var earlyStillOn = early.ActiveSelf;
-        host.Step();
-        var earlyOff = !early.ActiveSelf && late.ActiveSelf;
-        host.Step(29);
-        var lateStillOn = late.ActiveSelf;
-        host.Step();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        GameObject early = null!, late = null!;
+        bool earlyStillOn = false, earlyOff = false, lateStillOn = false;
+        var allocated = Allocations.Of(() =>
+        {
+            early = pool.Spawn<GameObject>(Tag)!;
+            late = pool.Spawn<GameObject>(Tag)!;
+            pool.Despawn(Tag, late, 1f);
+            pool.Despawn(Tag, early, 0.5f);
+            host.Step(29);
+            earlyStillOn = early.ActiveSelf;
+            host.Step();
+            earlyOff = !early.ActiveSelf && late.ActiveSelf;
+            host.Step(29);
+            lateStillOn = late.ActiveSelf;
+            host.Step();
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(earlyStillOn);

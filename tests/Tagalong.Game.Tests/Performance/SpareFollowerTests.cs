@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game;
 
 namespace Tagalong.Game.Tests.Performance;
@@ -22,9 +23,12 @@ public class SpareFollowerTests
 
         // The first pickup runs every path once.
         character.Increase(false);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        character.Increase(false);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The second joins the chain and then takes its first step, where its animator poses it.
+        var allocated = Allocations.Of(() =>
+        {
+            character.Increase(false);
+            run.Host.Step();
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(5, character.bodyParts.Count);
@@ -41,12 +45,11 @@ public class SpareFollowerTests
         character.Increase(true);
         run.Host.StepSeconds(2);
 
-        character.Increase(true);
-        // The new figure's animator takes its pose on the frame after it joined.
-        run.Host.Step();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        run.Host.StepSeconds(0.5);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Of(() =>
+        {
+            character.Increase(true);
+            run.Host.StepSeconds(0.5);
+        });
 
         Assert.Equal(0, allocated);
         // Mid-wave: the front has pulsed and settled, someone further back is swollen, the back has not begun.

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game;
 
 namespace Tagalong.Game.Tests.Pooling;
@@ -91,9 +92,7 @@ public class TweenerTests
         }
         host.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.Over(120, () => host.Step());
 
         Assert.Equal(0, allocated);
         Assert.Equal(6, done);

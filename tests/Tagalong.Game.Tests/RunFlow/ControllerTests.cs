@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game;
 
 namespace Tagalong.Game.Tests.RunFlow;
@@ -210,10 +211,8 @@ public class ControllerTests
 
         run.TapToPlay();
         Assert.True(gameplay.IsPlaying);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var playing = 0;
-        for (var i = 0; i < 1000; i++) playing += gameplay.IsPlaying ? 1 : 0;
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Over(1000, () => playing += gameplay.IsPlaying ? 1 : 0));
         Assert.Equal(1000, playing);
 
         var state = new PauseState();

@@ -28,7 +28,7 @@ public class TrailTests
 
         var pools = CoolPool.Instance!.pooledDict;
         Assert.Equal(6, pools["EXPLODE_BABY"].Count);
-        Assert.Equal(2, pools["INCREASE_ANIMATION_TAG"].Count);
+        Assert.Equal(Character.GainEffectPoolSize, pools["INCREASE_ANIMATION_TAG"].Count);
         Assert.Equal(6, pools["DECREASE_ANIMATION_TAG"].Count);
         var burst = pools["EXPLODE_BABY"][0];
         Assert.Equal(Color.Red, burst.GetComponent<ParticleBurst>()!.StartColor);

@@ -1,3 +1,4 @@
+using Tagalong.Engine.Tests.Support;
 using Tagalong.Game;
 
 namespace Tagalong.Game.Tests.Screens;
@@ -28,10 +29,9 @@ public class RunCountersTests
 
         // Past the few hundred numbers the runtime keeps as text itself.
         for (var i = 300; i < 360; i++) Frame(i);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         // A new count every frame, as at the finish's bonus blocks.
-        for (var i = 360; i < 480; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var count = 360;
+        var allocated = Allocations.Over(120, () => Frame(count++));
 
         Assert.True(gameplay.IsPlaying);
         Assert.Equal(0, allocated);

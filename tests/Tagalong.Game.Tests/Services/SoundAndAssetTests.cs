@@ -26,6 +26,30 @@ public class SoundAndAssetTests
         Assert.All(host.Sounds, s => Assert.Equal(0.45f, s.Volume, 4));
     }
 
+    [Fact]
+    public void APreloadedClipIsMadeAtOnceWithoutPlayingAndAMissingOneIsReportedOnlyWhenPlayed()
+    {
+        using var host = new HeadlessHost();
+        var loads = 0;
+        host.World.Assets.RegisterLoader("Sounds/gem", () =>
+        {
+            loads++;
+            return new AudioClip("gem", new float[441], 44100);
+        });
+        var sound = SoundManager.Instance!;
+
+        sound.Preload(["gem", "missing"]);
+        Assert.Equal(1, loads);
+        Assert.Empty(host.Sounds);
+        Assert.Empty(host.Log.Errors);
+
+        sound.PlaySFX("gem", 1f);
+        sound.PlaySFX("missing", 1f);
+        Assert.Equal(1, loads);
+        Assert.Equal(["gem"], host.SoundNames);
+        Assert.Equal(1, host.Log.Count(LogLevel.Error, "Sounds/missing not exist"));
+    }
+
     [Theory]
     [InlineData(1, "Levels/Level1")]
     [InlineData(60, "Levels/Level60")]
