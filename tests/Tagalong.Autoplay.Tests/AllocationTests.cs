@@ -1,5 +1,6 @@
 namespace Tagalong.Autoplay.Tests;
 
+[Collection(MeasuredAlone.Name)]
 public sealed class AllocationTests
 {
     // An occasional regrip allocates a little; 512 bytes in ten seconds was always the bound.

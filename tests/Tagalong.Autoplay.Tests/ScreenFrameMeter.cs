@@ -115,22 +115,6 @@ internal sealed class ScreenFrameMeter : IDisposable
 
     public readonly record struct Frame(string Showing, FrameKind Kind, long Bytes);
 
-    /// <summary>The player's deciding, measured so that it can be left out of the game's frame.</summary>
-    private sealed class PlayerMeter(IInputProvider player) : IInputProvider
-    {
-        public long Bytes;
-
-        // Measured in place: a lambda for Allocations.Of would itself allocate inside the frame being measured.
-        public void Poll(InputSource source)
-        {
-            var collections = GC.CollectionCount(0);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            player.Poll(source);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) Bytes += allocated;
-        }
-    }
-
     /// <summary>Counts error lines and keeps the first, without keeping every line as a capture would.</summary>
     private sealed class ErrorCount : ILogSink
     {

@@ -67,15 +67,7 @@ public class FixedStepWindowTests
     public void AKeyPressIsSeenByExactlyOneStepWhetherItsFrameRunsNoStepOrSeveral()
     {
         var title = "Tagalong-steps-" + Guid.NewGuid().ToString("N");
-        using var window = new WindowFixture(options: new DesktopOptions
-        {
-            Width = WindowFixture.Width,
-            Height = WindowFixture.Height,
-            RememberWindow = false,
-            Audio = false,
-            PauseOnFocusLoss = false,
-            Title = title,
-        });
+        using var window = new WindowFixture(options: WindowFixture.Titled(title));
         var probe = new GameObject("probe").AddComponent<SpaceProbe>();
         var clock = new ManualClock(window.Host);
         Assert.Equal(1, clock.Frame(0));

@@ -17,15 +17,7 @@ public class WindowDestroyedTests
     public void AWindowDestroyedFromOutsideClosesThroughTheQuitStep()
     {
         var title = "Tagalong-destroyed-" + Guid.NewGuid().ToString("N");
-        using var window = new WindowFixture(options: new DesktopOptions
-        {
-            Width = WindowFixture.Width,
-            Height = WindowFixture.Height,
-            RememberWindow = false,
-            Audio = false,
-            PauseOnFocusLoss = false,
-            Title = title,
-        });
+        using var window = new WindowFixture(options: WindowFixture.Titled(title));
         var probe = new GameObject("probe").AddComponent<QuitProbe>();
         Assert.True(window.Host.StepFrame());
 

@@ -10,6 +10,17 @@ internal sealed class WindowFixture : IDisposable
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "tagalong-smoke-" + Guid.NewGuid().ToString("N"));
 
+    /// <summary>The options of a fixture window with <paramref name="title"/>, for tests that find it on the display by its title.</summary>
+    public static DesktopOptions Titled(string title) => new()
+    {
+        Width = Width,
+        Height = Height,
+        RememberWindow = false,
+        Audio = false,
+        PauseOnFocusLoss = false,
+        Title = title,
+    };
+
     public WindowFixture(CameraClearMode clear = CameraClearMode.SolidColor, DesktopOptions? options = null)
     {
         Log = new LogCapture();
