@@ -40,6 +40,9 @@ internal sealed class BenchSession
     private int errorsBefore;
     private bool gameplayLoaded;
     private bool unitsChanged;
+    private MeteredPlayer? player;
+    private bool wasPlaying;
+    private bool adWasShowing;
 
     private BenchSession(IReadOnlyList<int> levels) => this.levels = levels;
 
@@ -66,7 +69,12 @@ internal sealed class BenchSession
             GameContent.Install(world);
             using var window = openWindow?.Invoke(world);
             renderer = window?.Renderer;
-            stats = Autoplayer.Install(world, new AutoplayOptions { Seed = seed }).Stats;
+            var autoplayer = Autoplayer.Install(world, new AutoplayOptions { Seed = seed });
+            stats = autoplayer.Stats;
+            // The player stands in for a person, whose deciding costs the game nothing: it is measured apart.
+            world.Input.RemoveProvider(autoplayer);
+            player = new MeteredPlayer(autoplayer);
+            world.Input.AddProvider(player);
             world.Scenes.UnitLoaded += OnUnitLoaded;
             world.Scenes.UnitUnloaded += OnUnitUnloaded;
 
@@ -122,23 +130,35 @@ internal sealed class BenchSession
     private FrameSample Step(World world, IDrawingWindow? window)
     {
         unitsChanged = false;
+        if (player != null) player.Bytes = 0;
         var collections = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         world.Step(FrameTime);
-        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        DrawTime? draw = window?.TakeDrawTime();
-        var logicMs = elapsed - (draw?.TotalMs ?? 0);
-        long? logicBytes = GC.CollectionCount(0) == collections ? bytes - (draw?.Bytes ?? 0) : null;
+        var logicMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (player?.Bytes ?? 0);
+        long? logicBytes = GC.CollectionCount(0) == collections ? bytes : null;
+        DrawTime? draw = null;
+        if (window != null)
+        {
+            // A step no longer draws; the window draws once per displayed frame, here once per step.
+            world.Draw();
+            draw = window.TakeDrawTime();
+        }
         return new FrameSample(Kind(world), logicMs, logicBytes, draw);
     }
 
     private FrameKind Kind(World world)
     {
         if (unitsChanged) return FrameKind.Load;
-        if (Gameplay.Instance is { IsPlaying: true }) return FrameKind.Play;
-        if (world.Services.Get<IFullWindowAd>() is { IsShowing: true }) return FrameKind.Screens;
+        var playing = Gameplay.Instance is { IsPlaying: true };
+        var adShowing = world.Services.Get<IFullWindowAd>() is { IsShowing: true };
+        var changed = playing != wasPlaying || adShowing != adWasShowing;
+        wasPlaying = playing;
+        adWasShowing = adShowing;
+        if (changed) return FrameKind.Change;
+        if (playing) return FrameKind.Play;
+        if (adShowing) return FrameKind.Screens;
         foreach (var unit in world.Scenes.Loaded)
         {
             if (unit.BuildIndex is (int)SceneID.Home or (int)SceneID.Result or (int)SceneID.RewardSkin or (int)SceneID.ChestRoom) return FrameKind.Screens;
