@@ -43,6 +43,7 @@ internal sealed class BenchSession
     private MeteredPlayer? player;
     private bool wasPlaying;
     private bool adWasShowing;
+    private int savesWritten;
 
     private BenchSession(IReadOnlyList<int> levels) => this.levels = levels;
 
@@ -153,9 +154,11 @@ internal sealed class BenchSession
         if (unitsChanged) return FrameKind.Load;
         var playing = Gameplay.Instance is { IsPlaying: true };
         var adShowing = world.Services.Get<IFullWindowAd>() is { IsShowing: true };
-        var changed = playing != wasPlaying || adShowing != adWasShowing;
+        var writes = Profile.Instance?.WriteCount ?? 0;
+        var changed = playing != wasPlaying || adShowing != adWasShowing || writes != savesWritten;
         wasPlaying = playing;
         adWasShowing = adShowing;
+        savesWritten = writes;
         if (changed) return FrameKind.Change;
         if (playing) return FrameKind.Play;
         if (adShowing) return FrameKind.Screens;

@@ -12,7 +12,7 @@ internal enum FrameKind
     /// <summary>A scene unit was loaded or unloaded: the level's preparation, or a screen being built or taken down.</summary>
     Load,
 
-    /// <summary>What shows changed without a unit loading: an advertisement opened or closed, or the run started or ended.</summary>
+    /// <summary>What shows changed without a unit loading: an advertisement opened or closed, the run started or ended, or the save was written.</summary>
     Change,
 
     /// <summary>Anything else, such as the finish stage before the result screen opens.</summary>

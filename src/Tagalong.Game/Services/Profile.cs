@@ -175,6 +175,9 @@ public sealed class Profile : Singleton<Profile>
         }
     }
 
+    /// <summary>Writes of the save file that succeeded since the profile was made.</summary>
+    public int WriteCount { get; private set; }
+
     /// <summary>Writes the record over the save file; false, with the old file intact, when the write failed or the file could not be read at load.</summary>
     public bool SaveData()
     {
@@ -203,6 +206,7 @@ public sealed class Profile : Singleton<Profile>
             Log.Info($"Saving the profile to '{path}' works again.");
         }
         needSave = false;
+        WriteCount++;
         return true;
     }
 
