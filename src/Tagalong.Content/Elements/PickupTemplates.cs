@@ -24,6 +24,15 @@ internal static class PickupTemplates
         return root;
     }
 
+    // The rim and the paler face in one vertex-coloured mesh: a row of coins is many small draws otherwise.
+    private static Mesh CoinMesh => Shapes.Cached("coin", static () =>
+    {
+        var upright = Matrix4x4.CreateFromQuaternion(Rotations.Euler(90f, 0f, 0f));
+        return MeshKit.Merge("coin", 1,
+            new MeshKit.Part(Shapes.Cylinder, Matrix4x4.CreateScale(0.75f, 0.1f, 0.75f) * upright, 0, Gold),
+            new MeshKit.Part(Shapes.Cylinder, Matrix4x4.CreateScale(0.48f, 0.12f, 0.48f) * upright, 0, PaleGold));
+    });
+
     /// <summary>An upright gold coin that spins and bobs.</summary>
     public static GameObject Coin()
     {
@@ -34,8 +43,7 @@ internal static class PickupTemplates
         hit.Radius = 0.4f;
         var pivot = Shapes.Pivot(root.Transform, "Model", new Vector3(0f, 0.8f, 0f));
         pivot.GameObject.AddComponent<Spinner>();
-        Shapes.Add(pivot, "Coin", Shapes.Cylinder, Shapes.Solid("Coin", Gold), Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(0.75f, 0.1f, 0.75f));
-        Shapes.Add(pivot, "Face", Shapes.Cylinder, Shapes.Solid("Coin Face", PaleGold), Vector3.Zero, new Vector3(90f, 0f, 0f), new Vector3(0.48f, 0.12f, 0.48f));
+        Shapes.Add(pivot, "Coin", CoinMesh, Shapes.Solid("Coin", Color.White), Vector3.Zero);
         var coin = root.AddComponent<CoinElement>();
         coin.earnCoinFx = Sparkle(root.Transform, "Sparkle", new Vector3(0f, 0.8f, 0f), Gold, 14, 0.12f);
         return root;
