@@ -6,23 +6,6 @@ public sealed class AllocationTests
     // An occasional regrip allocates a little; 512 bytes in ten seconds was always the bound.
     private const long BytesPerWindow = 256;
 
-    /// <summary>Measures what the player allocates while it decides, apart from the game's own frame.</summary>
-    private sealed class Meter(IInputProvider player) : IInputProvider
-    {
-        public long Bytes;
-
-        public void Poll(InputSource source)
-        {
-            var collections = GC.CollectionCount(0);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            player.Poll(source);
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A collection started by a test on another thread retires this thread's allocation buffer, and the
-            // counter then reports the buffer's unused rest as allocated here; such a frame says nothing.
-            if (GC.CollectionCount(0) == collections) Bytes += allocated;
-        }
-    }
-
     [Fact]
     public void OnceWarmTheGamesFramesOfPlayAndOfEveryScreenAllocateNothing()
     {
@@ -105,7 +88,7 @@ public sealed class AllocationTests
         using var game = new GameFixture(2, logDecisions: false);
         var world = game.Host.World;
         world.Input.RemoveProvider(game.Player);
-        var meter = new Meter(game.Player);
+        var meter = new PlayerMeter(game.Player);
         world.Input.AddProvider(meter);
         game.RunUntil(() => Gameplay.Instance?.Level?.GlobalTravelDistance > 30f, 20f, "The run");
 
