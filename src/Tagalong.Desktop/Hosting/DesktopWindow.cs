@@ -72,30 +72,19 @@ internal sealed class DesktopWindow : IDisposable
         {
             Raylib.SetConfigFlags(sampled ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(width, height, options.Title);
-            if (!Raylib.IsWindowReady() && sampled)
-            {
-                log.Warning("The window did not open with 4x multisampling; trying without.");
-                sampled = false;
-                Raylib.SetConfigFlags(flags);
-                Raylib.InitWindow(width, height, options.Title);
-            }
-            // Nothing is on the graphics card yet, so a window with samples the driver cannot afford is opened again.
+            // Nothing is on the graphics card yet, so a window on a GPU that can afford samples is opened again with them.
             if (Raylib.IsWindowReady() && MultisamplingChoice.Settle(options.Multisampling, sampled, GlDriver.RendererName(), prefs, log))
             {
                 Raylib.CloseWindow();
-                Raylib.SetConfigFlags(flags);
+                Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
                 Raylib.InitWindow(width, height, options.Title);
-                if (!Raylib.IsWindowReady())
-                {
-                    log.Warning("The window could not be opened again without multisampling; it keeps it.");
-                    Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
-                    Raylib.InitWindow(width, height, options.Title);
-                }
             }
         });
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened: no usable OpenGL 3.3 display was found.");
         anyOpen = true;
+        var samples = GlDriver.Samples();
+        log.Info($"The window opened at {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} " + (samples > 1 ? $"with {samples}x multisampling." : "without multisampling."));
         // From here on an X error is recorded instead of ending the process (see XErrorTrap).
         XErrorTrap.Install();
         XErrorTrap.Reset();

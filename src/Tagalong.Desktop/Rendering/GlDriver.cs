@@ -4,11 +4,12 @@ namespace Tagalong.Desktop;
 
 /// <summary>
 /// The little the window needs to ask the OpenGL driver itself, beyond what raylib offers: its name, to
-/// tell a software rasterizer from a GPU.
+/// tell a software rasterizer from a GPU, and the samples the window got.
 /// </summary>
 internal static class GlDriver
 {
     private const int GL_RENDERER = 0x1F01;
+    private const int GL_SAMPLES = 0x80A9;
 
     // Drivers that rasterize on the CPU, where every extra sample costs frame time.
     private static readonly string[] SoftwareNames = ["llvmpipe", "softpipe", "swrast", "software rasterizer", "swiftshader", "basic render"];
@@ -21,6 +22,15 @@ internal static class GlDriver
         if (!TryExport("glGetString", out var address)) return null;
         var name = ((delegate* unmanaged<int, IntPtr>)address)(GL_RENDERER);
         return name == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(name);
+    }
+
+    /// <summary>Samples per pixel of the current framebuffer: 0 or 1 without multisampling, -1 when the driver cannot be asked.</summary>
+    public static unsafe int Samples()
+    {
+        if (!TryExport("glGetIntegerv", out var address)) return -1;
+        var samples = -1;
+        ((delegate* unmanaged<int, int*, void>)address)(GL_SAMPLES, &samples);
+        return samples;
     }
 
     /// <summary>True for a renderer name of a known software rasterizer.</summary>

@@ -6,14 +6,16 @@ public class MultisamplingChoiceTests
 {
     public static TheoryData<Multisampling, int?, string?, bool, bool, int?> Runs => new()
     {
-        // mode, remembered software flag, this run's renderer, samples asked at open, window opened again without, flag remembered after
-        { Multisampling.Auto, null, "llvmpipe (LLVM 15.0.6, 256 bits)", true, true, 1 },
+        // mode, remembered software flag, this run's renderer, samples asked at open, window opened again with them, flag remembered after
+        { Multisampling.Auto, null, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false, 1 },
         { Multisampling.Auto, 1, "llvmpipe (LLVM 15.0.6, 256 bits)", false, false, 1 },
-        { Multisampling.Auto, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, false, 0 },
-        // A machine that got a GPU since asks for samples again from the run after.
-        { Multisampling.Auto, 1, "AMD Radeon RX 6600 (radeonsi, navi23)", false, false, 0 },
+        { Multisampling.Auto, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, true, 0 },
+        { Multisampling.Auto, 0, "NVIDIA GeForce RTX 3060/PCIe/SSE2", true, false, 0 },
+        // A machine that got a GPU since gets samples at once; one that lost it keeps them this run only.
+        { Multisampling.Auto, 1, "AMD Radeon RX 6600 (radeonsi, navi23)", false, true, 0 },
+        { Multisampling.Auto, 0, "llvmpipe (LLVM 15.0.6, 256 bits)", true, false, 1 },
         // A driver that cannot be asked changes nothing.
-        { Multisampling.Auto, null, null, true, false, null },
+        { Multisampling.Auto, null, null, false, false, null },
         { Multisampling.On, 1, "llvmpipe (LLVM 15.0.6, 256 bits)", true, false, 1 },
         { Multisampling.Off, null, "NVIDIA GeForce RTX 3060/PCIe/SSE2", false, false, null },
     };

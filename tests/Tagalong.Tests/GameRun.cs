@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Tagalong.Tests;
+
+/// <summary>The built game started as its own process on a data folder of its own, and what it left there.</summary>
+internal sealed class GameRun
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    private readonly Process game;
+
+    private GameRun(Process game, string folder)
+    {
+        this.game = game;
+        Folder = folder;
+    }
+
+    public string Folder { get; }
+
+    public static GameRun Start(string folder, params string[] arguments)
+    {
+        Directory.CreateDirectory(folder);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // Mesa's software renderer would otherwise draw on every core.
+        start.Environment["LP_NUM_THREADS"] = "1";
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tagalong.dll"));
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(folder);
+        var game = Process.Start(start)!;
+        // Read as it comes, so a full pipe never stalls the game.
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return new GameRun(game, folder);
+    }
+
+    /// <summary>Waits for a clean exit and returns the lines of the game's log.</summary>
+    public string[] Finish()
+    {
+        using (game)
+        {
+            if (!game.WaitForExit(Patience))
+            {
+                game.Kill(entireProcessTree: true);
+                Assert.Fail($"The game in {Folder} was still running after {Patience.TotalMinutes} minutes.");
+            }
+            var log = File.ReadAllLines(Path.Combine(Folder, "tagalong.log"));
+            Assert.True(game.ExitCode == 0, $"The game in {Folder} exited with {game.ExitCode}:\n" + string.Join('\n', log));
+            return log;
+        }
+    }
+}
