@@ -2,7 +2,11 @@ using static Tagalong.Content.Synth;
 
 namespace Tagalong.Content;
 
-/// <summary>The game's sound effects, synthesised on first use and registered under "Sounds/".</summary>
+/// <summary>
+/// The game's sound effects, registered under "Sounds/". They are synthesised once per process (every world shares
+/// the samples), all side by side on the thread pool from the first registration on, so the first level's start
+/// finds them made instead of making them itself.
+/// </summary>
 internal static class SoundLibrary
 {
     private static readonly Dictionary<string, Func<AudioClip>> Effects = new()
@@ -49,11 +53,14 @@ internal static class SoundLibrary
             new Note(0.34f, 0.4f, 2093f, 2093f, Wave.Sine, 0.5f)),
     };
 
+    private static readonly Lazy<KeyValuePair<string, Task<AudioClip>>[]> Rendering =
+        new(() => Effects.Select(effect => KeyValuePair.Create(effect.Key, Task.Run(effect.Value))).ToArray());
+
     /// <summary>The names every effect is registered under.</summary>
     public static IEnumerable<string> Names => Effects.Keys;
 
     public static void Register(AssetRegistry assets)
     {
-        foreach (var (name, render) in Effects) assets.RegisterLoader("Sounds/" + name, render);
+        foreach (var (name, rendering) in Rendering.Value) assets.RegisterPending("Sounds/" + name, rendering);
     }
 }

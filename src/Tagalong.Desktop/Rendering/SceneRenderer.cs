@@ -284,7 +284,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         // Models shown inside screens are not in the scene's air.
         var fog = settings.Fog && !camera.DrawsOverInterface;
-        shader.SetView(camera.Transform.Position, travel, color, settings.AmbientColor, fog, settings.FogColor, settings.FogStartDistance, settings.FogEndDistance);
+        shader.SetView(camera.Transform.Position, camera.Transform.Forward, travel, color, settings.AmbientColor, fog, settings.FogColor, settings.FogStartDistance, settings.FogEndDistance);
     }
 
     private static Material MaterialFor(Renderer renderer, int subMesh)

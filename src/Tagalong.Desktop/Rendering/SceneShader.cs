@@ -15,6 +15,7 @@ internal sealed class SceneShader : IDisposable
     private readonly int lightColor;
     private readonly int ambientColor;
     private readonly int viewPosition;
+    private readonly int viewForward;
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int surface;
@@ -29,6 +30,7 @@ internal sealed class SceneShader : IDisposable
         lightColor = Location("lightColor");
         ambientColor = Location("ambientColor");
         viewPosition = Location("viewPosition");
+        viewForward = Location("viewForward");
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
         surface = Location("surface");
@@ -49,9 +51,10 @@ internal sealed class SceneShader : IDisposable
     }
 
     /// <summary>Uniforms that hold for one camera's whole view.</summary>
-    public void SetView(Vector3 eye, Vector3 lightTravel, Color light, Color ambient, bool fog, Color fogTint, float fogStart, float fogEnd)
+    public void SetView(Vector3 eye, Vector3 forward, Vector3 lightTravel, Color light, Color ambient, bool fog, Color fogTint, float fogStart, float fogEnd)
     {
         Set(viewPosition, eye);
+        Set(viewForward, forward);
         Set(lightDirection, lightTravel);
         Set(lightColor, new Vector3(light.R, light.G, light.B));
         Set(ambientColor, new Vector3(ambient.R, ambient.G, ambient.B));
