@@ -136,7 +136,7 @@ internal static class RenderBenchmark
             for (var i = 0; i < objects.Count; i++)
             {
                 var mesh = objects[i].GetComponent<MeshFilter>()!.Mesh!;
-                meshes[i] = renderer.Meshes.Get(mesh, world.Clock.FrameCount).SubMeshes[0];
+                meshes[i] = renderer.Meshes.Get(mesh, world.Clock.FrameCount).SubMeshes[0].Pieces[0];
                 matrices[i] = Raymath.MatrixTranspose(objects[i].Transform.LocalToWorldMatrix);
                 colors[i] = Rgba8.From(objects[i].GetComponent<MeshRenderer>()!.SharedMaterial!.Color);
             }

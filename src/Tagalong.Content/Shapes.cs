@@ -6,6 +6,9 @@ internal static class Shapes
     private static readonly Dictionary<string, Mesh> Meshes = new();
     private static readonly object MeshLock = new();
 
+    /// <summary>How far, in pixels, a stand-in's outline may fall inside the detailed one's.</summary>
+    private const float MostSagPixels = 0.5f;
+
     /// <summary>A shape under <paramref name="parent"/> at a local position, drawn in one material.</summary>
     public static GameObject Add(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3? euler = null, Vector3? scale = null)
     {
@@ -38,6 +41,19 @@ internal static class Shapes
             }
             return mesh;
         }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="fine"/> the stand-in <paramref name="coarse"/>, whose roundest outline has
+    /// <paramref name="sides"/> sides on <paramref name="radius"/>: its chords fall radius (1 − cos(π / sides)) inside the
+    /// circle. The stand-in is drawn while that is under half a pixel.
+    /// </summary>
+    public static Mesh WithLowDetail(Mesh fine, Mesh coarse, int sides, float radius = 0.5f)
+    {
+        var sag = radius * (1f - MathF.Cos(MathF.PI / sides));
+        var across = 2f * fine.Bounds.Extents.Length();
+        fine.SetLowDetail(coarse, across * MostSagPixels / sag);
+        return fine;
     }
 
     public static Mesh Cube => Cached("cube", () => Primitives.Cube());

@@ -24,14 +24,20 @@ internal static class PickupTemplates
         return root;
     }
 
-    // The rim and the paler face in one vertex-coloured mesh: a row of coins is many small draws otherwise.
+    // The rim and the paler face in one vertex-coloured mesh: a row of coins is many small draws otherwise. A coin
+    // a few dozen pixels wide has an eight-sided stand-in; rows of them are most of a frame's small shapes.
+    private const float CoinRadius = 0.375f;
+
     private static Mesh CoinMesh => Shapes.Cached("coin", static () =>
+        Shapes.WithLowDetail(CoinShape("coin", Shapes.Cylinder), CoinShape("coin low detail", Primitives.Cylinder(0.5f, 1f, 8)), 8, CoinRadius));
+
+    private static Mesh CoinShape(string name, Mesh cylinder)
     {
         var upright = Matrix4x4.CreateFromQuaternion(Rotations.Euler(90f, 0f, 0f));
-        return MeshKit.Merge("coin", 1,
-            new MeshKit.Part(Shapes.Cylinder, Matrix4x4.CreateScale(0.75f, 0.1f, 0.75f) * upright, 0, Gold),
-            new MeshKit.Part(Shapes.Cylinder, Matrix4x4.CreateScale(0.48f, 0.12f, 0.48f) * upright, 0, PaleGold));
-    });
+        return MeshKit.Merge(name, 1,
+            new MeshKit.Part(cylinder, Matrix4x4.CreateScale(2f * CoinRadius, 0.1f, 2f * CoinRadius) * upright, 0, Gold),
+            new MeshKit.Part(cylinder, Matrix4x4.CreateScale(0.48f, 0.12f, 0.48f) * upright, 0, PaleGold));
+    }
 
     /// <summary>An upright gold coin that spins and bobs.</summary>
     public static GameObject Coin()

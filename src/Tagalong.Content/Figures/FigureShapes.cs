@@ -8,26 +8,23 @@ namespace Tagalong.Content;
 /// </summary>
 internal static class FigureShapes
 {
-    /// <summary>How far, in pixels, a stand-in's outline may fall inside the detailed one's.</summary>
-    private const float MostSagPixels = 0.5f;
-
     /// <summary>The head and the headgear that hugs it.</summary>
-    public static Mesh Head => Shapes.Cached("figure head", () => WithLowDetail(Primitives.Sphere(0.5f, 16, 10), Primitives.Sphere(0.5f, 12, 7), 12));
+    public static Mesh Head => Shapes.Cached("figure head", () => Shapes.WithLowDetail(Primitives.Sphere(0.5f, 16, 10), Primitives.Sphere(0.5f, 12, 7), 12));
 
     /// <summary>Small round parts such as gloves.</summary>
-    public static Mesh Ball => Shapes.Cached("figure ball", () => WithLowDetail(Primitives.Sphere(0.5f, 10, 6), Primitives.Sphere(0.5f, 8, 4), 8));
+    public static Mesh Ball => Shapes.Cached("figure ball", () => Shapes.WithLowDetail(Primitives.Sphere(0.5f, 10, 6), Primitives.Sphere(0.5f, 8, 4), 8));
 
-    public static Mesh Torso => Shapes.Cached("figure torso", () => WithLowDetail(Primitives.Capsule(0.5f, 2f, 12, 3), Primitives.Capsule(0.5f, 2f, 10, 3), 10));
+    public static Mesh Torso => Shapes.Cached("figure torso", () => Shapes.WithLowDetail(Primitives.Capsule(0.5f, 2f, 12, 3), Primitives.Capsule(0.5f, 2f, 10, 3), 10));
 
-    public static Mesh Limb => Shapes.Cached("figure limb", () => WithLowDetail(Primitives.Capsule(0.5f, 2f, 10, 3), Primitives.Capsule(0.5f, 2f, 8, 2), 8));
+    public static Mesh Limb => Shapes.Cached("figure limb", () => Shapes.WithLowDetail(Primitives.Capsule(0.5f, 2f, 10, 3), Primitives.Capsule(0.5f, 2f, 8, 2), 8));
 
     /// <summary>The neck's ends are always inside the head and the torso, so it has none.</summary>
-    public static Mesh Neck => Shapes.Cached("figure neck", () => WithLowDetail(Primitives.Tube(0.5f, 1f, 10), Primitives.Tube(0.5f, 1f, 8), 8));
+    public static Mesh Neck => Shapes.Cached("figure neck", () => Shapes.WithLowDetail(Primitives.Tube(0.5f, 1f, 10), Primitives.Tube(0.5f, 1f, 8), 8));
 
     /// <summary>Bands, brims and stripes: as the shared cylinder, with a stand-in.</summary>
-    public static Mesh Band => Shapes.Cached("figure band", () => WithLowDetail(Primitives.Cylinder(0.5f, 1f, 16), Primitives.Cylinder(0.5f, 1f, 12), 12));
+    public static Mesh Band => Shapes.Cached("figure band", () => Shapes.WithLowDetail(Primitives.Cylinder(0.5f, 1f, 16), Primitives.Cylinder(0.5f, 1f, 12), 12));
 
-    public static Mesh Eye => Shapes.Cached("figure eye", () => WithLowDetail(Primitives.Disc(0.5f, 10), Primitives.Disc(0.5f, 6), 6));
+    public static Mesh Eye => Shapes.Cached("figure eye", () => Shapes.WithLowDetail(Primitives.Disc(0.5f, 10), Primitives.Disc(0.5f, 6), 6));
 
     /// <summary>
     /// Where an eye disc lies on a head of radius 0.5: centred where <paramref name="direction"/> leaves the
@@ -47,17 +44,5 @@ internal static class FigureShapes
             normal.X * width, normal.Y * width, normal.Z * width, 0f,
             up.X * height, up.Y * height, up.Z * height, 0f,
             centre.X, centre.Y, centre.Z, 1f);
-    }
-
-    /// <summary>
-    /// Gives <paramref name="fine"/> the stand-in <paramref name="coarse"/>, whose roundest outline has
-    /// <paramref name="sides"/> sides on a radius of 0.5: its chords fall 0.5 (1 − cos(π / sides)) inside the circle.
-    /// </summary>
-    private static Mesh WithLowDetail(Mesh fine, Mesh coarse, int sides)
-    {
-        var sag = 0.5f * (1f - MathF.Cos(MathF.PI / sides));
-        var across = 2f * fine.Bounds.Extents.Length();
-        fine.SetLowDetail(coarse, across * MostSagPixels / sag);
-        return fine;
     }
 }

@@ -1,4 +1,6 @@
 using System.Buffers;
+using System.Numerics;
+using Tagalong.Engine;
 using Raylib_cs;
 using Mesh = Tagalong.Engine.Mesh;
 using RMesh = Raylib_cs.Mesh;
@@ -16,23 +18,49 @@ internal static class MeshUpload
     /// <summary>raylib indexes with 16 bits; a larger sub-mesh is uploaded unindexed.</summary>
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
-    /// <summary>The uploaded sub-mesh; an empty one (VaoId 0) when it has no triangles.</summary>
-    public static RMesh Upload(Mesh mesh, int subMesh)
+    /// <summary>Triangles in one piece of a large sub-mesh: small enough to leave most of a road out of view, large enough to keep the draws few.</summary>
+    internal const int PieceTriangles = 512;
+
+    /// <summary>
+    /// The uploaded sub-mesh. One with more than two pieces' worth of triangles is cut, in the order its triangles
+    /// come, which our builders lay out along their shapes, into pieces of <see cref="PieceTriangles"/>.
+    /// </summary>
+    public static UploadedSubMesh Upload(Mesh mesh, int subMesh)
     {
         var indices = mesh.GetTriangleSpan(subMesh);
-        if (indices.Length == 0 || mesh.VertexCount == 0) return default;
+        if (indices.Length == 0 || mesh.VertexCount == 0) return UploadedSubMesh.Empty;
+        var triangles = indices.Length / 3;
+        if (triangles <= 2 * PieceTriangles) return new UploadedSubMesh([UploadPiece(mesh, indices, out _)], null);
+        var count = (triangles + PieceTriangles - 1) / PieceTriangles;
+        var pieces = new RMesh[count];
+        var bounds = new Bounds[count];
+        for (var p = 0; p < count; p++)
+        {
+            var start = p * PieceTriangles * 3;
+            pieces[p] = UploadPiece(mesh, indices.Slice(start, Math.Min(PieceTriangles * 3, indices.Length - start)), out bounds[p]);
+        }
+        return new UploadedSubMesh(pieces, bounds);
+    }
+
+    private static RMesh UploadPiece(Mesh mesh, ReadOnlySpan<int> indices, out Bounds bounds)
+    {
         var remap = ArrayPool<int>.Shared.Rent(mesh.VertexCount);
         var used = ArrayPool<int>.Shared.Rent(mesh.VertexCount);
         try
         {
             Array.Fill(remap, -1, 0, mesh.VertexCount);
             var count = 0;
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
             foreach (var index in indices)
             {
                 if (remap[index] >= 0) continue;
                 remap[index] = count;
                 used[count++] = index;
+                min = Vector3.Min(min, mesh.Vertices[index]);
+                max = Vector3.Max(max, mesh.Vertices[index]);
             }
+            bounds = Bounds.FromMinMax(min, max);
             var result = count <= MaxIndexedVertices ? Indexed(mesh, indices, remap, used.AsSpan(0, count)) : Unindexed(mesh, indices);
             Raylib.UploadMesh(ref result, false);
             return result;
@@ -85,7 +113,7 @@ internal static class MeshUpload
         if (indexed) result.AllocIndices();
     }
 
-    private static void WriteVector(Span<float> into, int at, System.Numerics.Vector3 v)
+    private static void WriteVector(Span<float> into, int at, Vector3 v)
     {
         into[at * 3] = v.X;
         into[at * 3 + 1] = v.Y;

@@ -4,7 +4,6 @@ using Tagalong.Engine;
 using Color = Tagalong.Engine.Color;
 using Material = Tagalong.Engine.Material;
 using Mesh = Tagalong.Engine.Mesh;
-using RMesh = Raylib_cs.Mesh;
 
 namespace Tagalong.Desktop;
 
@@ -201,7 +200,7 @@ internal sealed class SceneRenderer : IDisposable
         var depth = float.NaN;
         for (var s = 0; s < subMeshes.Length; s++)
         {
-            if (subMeshes[s].VaoId == 0) continue;
+            if (subMeshes[s].Pieces.Length == 0) continue;
             var surface = MaterialFor(renderer, s);
             if (surface.Transparent || surface.Color.A < 1f)
             {
@@ -209,7 +208,7 @@ internal sealed class SceneRenderer : IDisposable
                 blended.Add(depth, new Blended(renderer, uploaded, s));
                 continue;
             }
-            DrawSubMesh(subMeshes[s], surface, mesh, raylibModel);
+            DrawSubMesh(subMeshes[s], surface, mesh, model, raylibModel);
         }
     }
 
@@ -224,7 +223,8 @@ internal sealed class SceneRenderer : IDisposable
             var item = entry.Item;
             if (item.Mesh != null && item.Target is MeshRenderer renderer && renderer.Mesh is { } mesh)
             {
-                DrawSubMesh(item.Mesh.SubMeshes[item.SubMesh], MaterialFor(renderer, item.SubMesh), mesh, GlSpace.ToRaylib(renderer.Transform.LocalToWorldMatrix));
+                var model = renderer.Transform.LocalToWorldMatrix;
+                DrawSubMesh(item.Mesh.SubMeshes[item.SubMesh], MaterialFor(renderer, item.SubMesh), mesh, model, GlSpace.ToRaylib(model));
                 continue;
             }
             // Labels and particles are seen from both sides; their quads go through the batch, so flush before the next mesh.
@@ -238,12 +238,18 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawSubMesh(in RMesh gpuMesh, Material surface, Mesh mesh, in Matrix4x4 raylibModel)
+    private void DrawSubMesh(UploadedSubMesh gpuMesh, Material surface, Mesh mesh, in Matrix4x4 model, in Matrix4x4 raylibModel)
     {
         var filled = surface.HasFloat(FillAmount.Property);
         shader.SetSurface(surface.Unlit, filled, filled ? FillAmount.Level(mesh.Bounds, surface.GetFloat(FillAmount.Property)) : 0f);
         material.SetColor(Rgba8.From(surface.Color));
-        Raylib.DrawMesh(gpuMesh, material.Value, raylibModel);
+        var pieces = gpuMesh.Pieces;
+        var bounds = gpuMesh.PieceBounds;
+        for (var p = 0; p < pieces.Length; p++)
+        {
+            if (bounds != null && !volume.MaySee(bounds[p], model, out _)) continue;
+            Raylib.DrawMesh(pieces[p], material.Value, raylibModel);
+        }
     }
 
     private static void Clear(Camera camera)

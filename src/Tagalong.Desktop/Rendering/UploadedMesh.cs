@@ -1,13 +1,12 @@
 using Raylib_cs;
 using Mesh = Tagalong.Engine.Mesh;
-using RMesh = Raylib_cs.Mesh;
 
 namespace Tagalong.Desktop;
 
-/// <summary>One engine mesh on the GPU: a raylib mesh per sub-mesh (VaoId 0 for an empty one).</summary>
+/// <summary>One engine mesh on the GPU: an <see cref="UploadedSubMesh"/> per sub-mesh.</summary>
 internal sealed class UploadedMesh
 {
-    public RMesh[] SubMeshes { get; private set; } = [];
+    public UploadedSubMesh[] SubMeshes { get; private set; } = [];
 
     public int Version { get; private set; } = -1;
 
@@ -15,7 +14,7 @@ internal sealed class UploadedMesh
 
     public void Load(Mesh mesh)
     {
-        var subMeshes = new RMesh[mesh.SubMeshCount];
+        var subMeshes = new UploadedSubMesh[mesh.SubMeshCount];
         for (var i = 0; i < subMeshes.Length; i++) subMeshes[i] = MeshUpload.Upload(mesh, i);
         SubMeshes = subMeshes;
         Version = mesh.Version;
@@ -25,7 +24,7 @@ internal sealed class UploadedMesh
     {
         foreach (var subMesh in SubMeshes)
         {
-            if (subMesh.VaoId != 0) Raylib.UnloadMesh(subMesh);
+            foreach (var piece in subMesh.Pieces) Raylib.UnloadMesh(piece);
         }
         SubMeshes = [];
         Version = -1;
