@@ -4,7 +4,7 @@ namespace Tagalong.Providers;
 
 /// <summary>
 /// Haptic feedback on the desktop: each kind shakes the view briefly, harder and longer for the stronger
-/// kinds. The shaker lives on an object that survives scene-unit loads, made on first use.
+/// kinds. The shaker lives on an object that survives scene-unit loads, made before a run or on first use.
 /// </summary>
 public sealed class ShakeHaptics : IHaptics
 {
@@ -18,6 +18,8 @@ public sealed class ShakeHaptics : IHaptics
         var (pixels, seconds) = StrengthOf(feedback);
         Shaker().Shake(pixels * Screen.Height / ReferenceHeight, seconds);
     }
+
+    public void Prepare() => Shaker();
 
     /// <summary>How far (pixels on a 1080-pixel-tall view) and how long each kind shakes.</summary>
     public static (float Pixels, float Seconds) StrengthOf(HapticFeedback feedback) => feedback switch

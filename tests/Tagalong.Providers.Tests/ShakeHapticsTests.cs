@@ -111,6 +111,22 @@ public class ShakeHapticsTests
     }
 
     [Fact]
+    public void PreparingMakesTheShakerBeforeTheFirstFeedback()
+    {
+        using var host = Installed();
+        Assert.Null(GameObject.FindFirst<ViewShaker>());
+
+        Taptic.Prepare();
+        var shaker = GameObject.FindFirst<ViewShaker>();
+        Taptic.Light();
+        host.Step();
+
+        Assert.NotNull(shaker);
+        Assert.Same(shaker, GameObject.FindFirst<ViewShaker>());
+        Assert.NotEqual(Vector2.Zero, host.World.Rendering.ViewShake);
+    }
+
+    [Fact]
     public void TheShakerSurvivesAReloadOfTheScene()
     {
         using var host = Installed();

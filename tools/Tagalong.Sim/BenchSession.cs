@@ -44,6 +44,7 @@ internal sealed class BenchSession
     private bool wasPlaying;
     private bool adWasShowing;
     private int savesWritten;
+    private long adAnswersSeen;
 
     private BenchSession(IReadOnlyList<int> levels) => this.levels = levels;
 
@@ -151,11 +152,15 @@ internal sealed class BenchSession
 
     private FrameKind Kind(World world)
     {
-        if (unitsChanged) return FrameKind.Load;
+        // The frame that asks for a unit begins its load as much as the next one that builds it.
+        if (unitsChanged || world.Scenes.HasPendingRequests) return FrameKind.Load;
         var playing = Gameplay.Instance is { IsPlaying: true };
-        var adShowing = world.Services.Get<IFullWindowAd>() is { IsShowing: true };
+        var ads = world.Services.Get<IFullWindowAd>();
+        var adShowing = ads is { IsShowing: true };
+        var adAnswers = (ads as AdStage)?.DeliveredEvents ?? 0;
         var writes = Profile.Instance?.WriteCount ?? 0;
-        var changed = playing != wasPlaying || adShowing != adWasShowing || writes != savesWritten;
+        var changed = playing != wasPlaying || adShowing != adWasShowing || adAnswers != adAnswersSeen || writes != savesWritten;
+        adAnswersSeen = adAnswers;
         wasPlaying = playing;
         adWasShowing = adShowing;
         savesWritten = writes;

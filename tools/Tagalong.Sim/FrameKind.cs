@@ -9,10 +9,13 @@ internal enum FrameKind
     /// <summary>Home, result, skin reward, chest room or an advertisement is up.</summary>
     Screens,
 
-    /// <summary>A scene unit was loaded or unloaded: the level's preparation, or a screen being built or taken down.</summary>
+    /// <summary>A scene unit was loaded or unloaded, or asked to be: the level's preparation, or a screen being built or taken down.</summary>
     Load,
 
-    /// <summary>What shows changed without a unit loading: an advertisement opened or closed, the run started or ended, or the save was written.</summary>
+    /// <summary>
+    /// What shows changed without a unit loading: an advertisement opened or closed or the advertising service
+    /// answered (loaded, failed to fill, rewarded), the run started or ended, or the save was written.
+    /// </summary>
     Change,
 
     /// <summary>Anything else, such as the finish stage before the result screen opens.</summary>

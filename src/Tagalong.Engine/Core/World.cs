@@ -12,9 +12,10 @@ public sealed partial class World
     [ThreadStatic] private static World? current;
 
     private readonly List<Behaviour?> registry = new();
-    private readonly List<Component> pendingComponentDestroys = new();
-    private readonly List<GameObject> pendingDestroys = new();
-    private readonly List<(GameObject Target, double At)> timedDestroys = new();
+    // Room for a busy frame's destroys and the effects waiting to be destroyed, so a run's first ones allocate nothing.
+    private readonly List<Component> pendingComponentDestroys = new(16);
+    private readonly List<GameObject> pendingDestroys = new(64);
+    private readonly List<(GameObject Target, double At)> timedDestroys = new(64);
     private readonly Stack<List<Component>> scratchLists = new();
     private int lifecycleSuspended;
     private int registryHoles;

@@ -75,6 +75,9 @@ public class Gameplay : Behaviour
         FinishLine.EnterSound, FinishStage.ArrivalSound, ClickSounds.ClickSound,
     ];
 
+    // Pickup and hit effects let go under the pool to play out, as many as a busy stretch of a run has at once.
+    private const int ReleasedEffects = 64;
+
     // Recyclable tweens of each kind kept ready beyond the landing's, for the pickups, obstacles and key display.
     private const int SpareTweens = 8;
 
@@ -194,6 +197,8 @@ public class Gameplay : Behaviour
         Tweens.Reserve(2 * stagePoints + SpareTweens);
         finishStage.Prepare();
         SoundManager.Instance?.Preload(RunSounds);
+        CoolPool.Instance?.Prepare(ReleasedEffects);
+        Taptic.Prepare();
         completeLanding ??= CompleteLanding;
         handOverCamera ??= HandOverCamera;
         SceneMaster.Instance!.OpenScene(SceneID.Home);

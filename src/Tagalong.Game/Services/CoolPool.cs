@@ -114,16 +114,29 @@ public sealed class CoolPool : Singleton<CoolPool>
         else objectToDespawn.SetActive(false);
     }
 
+    /// <summary>
+    /// Readies what a run's first effects would otherwise make as they come: the routine behind delayed returns,
+    /// and room under the pool's object for <paramref name="releasedEffects"/> effects let go there to play out.
+    /// </summary>
+    public void Prepare(int releasedEffects)
+    {
+        Transform.ReserveChildren(releasedEffects);
+        EnsureDespawnTicker();
+    }
+
     private void DespawnLater(GameObject target, float delay)
     {
-        if (despawnTicker == null || !despawnTicker.IsRunning)
-        {
-            // The ticker stops with the pool's object, taking the returns it was waiting on with it.
-            pendingDespawns.Clear();
-            despawnTicker = StartCoroutine(TickDespawns());
-            if (!despawnTicker.IsRunning) return;
-        }
+        if (!EnsureDespawnTicker()) return;
         pendingDespawns.Add((target, World.Current.Clock.Time + delay));
+    }
+
+    private bool EnsureDespawnTicker()
+    {
+        if (despawnTicker is { IsRunning: true }) return true;
+        // The ticker stops with the pool's object, taking the returns it was waiting on with it.
+        pendingDespawns.Clear();
+        despawnTicker = StartCoroutine(TickDespawns());
+        return despawnTicker.IsRunning;
     }
 
     private IEnumerator TickDespawns()

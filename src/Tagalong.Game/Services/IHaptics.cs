@@ -22,4 +22,9 @@ public enum HapticFeedback
 public interface IHaptics
 {
     void Play(HapticFeedback feedback);
+
+    /// <summary>Makes ahead what the first feedback would make, so feedback during a run allocates nothing.</summary>
+    void Prepare()
+    {
+    }
 }

@@ -47,6 +47,9 @@ public static class Taptic
 
     private static string DeviceModel => RuntimeInformation.OSDescription;
 
+    /// <summary>Readies the haptics device before a run, so the run's first feedback makes nothing.</summary>
+    public static void Prepare() => World.Current.Services.Get<IHaptics>()?.Prepare();
+
     private static void Play(HapticFeedback feedback)
     {
         if (!tapticOn) return;

@@ -14,6 +14,9 @@ public sealed class AdDispatcher : Behaviour
     private long posted;
     private GameClock? clock;
 
+    /// <summary>How many events have been delivered so far.</summary>
+    public long Delivered { get; private set; }
+
     /// <summary>How many events wait for delivery.</summary>
     public int PendingCount
     {
@@ -61,7 +64,11 @@ public sealed class AdDispatcher : Behaviour
         if (due.Count > 1) due.Sort(static (a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
         try
         {
-            foreach (var entry in due) Deliver(entry.Action);
+            foreach (var entry in due)
+            {
+                Delivered++;
+                Deliver(entry.Action);
+            }
         }
         finally
         {

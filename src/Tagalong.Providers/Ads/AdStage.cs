@@ -20,6 +20,9 @@ public sealed class AdStage : IFullWindowAd
     /// <param name="seed">Seeds fill and loading times, kept apart from the game's own random source.</param>
     public AdStage(int seed) => random = new Random(seed);
 
+    /// <summary>The advertising events the stand-ins have delivered to the game so far; none before the dispatcher is made.</summary>
+    public long DeliveredEvents => dispatcher is { IsDestroyed: false } made ? made.Delivered : 0;
+
     public AdDispatcher Dispatcher
     {
         get
