@@ -5,9 +5,10 @@ using Tagalong.Desktop;
 using Tagalong.Engine;
 using Tagalong.Game;
 
-// Alongside the command line, the data folder and the world's own set-up, before the preferences and the profile load.
+// Alongside the command line, the data folder and the world's own set-up, before the preferences, the profile and the first level load.
 Preferences.PrepareFormat();
 Profile.PrepareFormat();
+LevelFileJson.PrepareFormat();
 return CommandLine.Run(args, Launch);
 
 static int Launch(LaunchOptions options)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Tagalong.Content;
 
@@ -10,13 +11,6 @@ namespace Tagalong.Content;
 public static class StoreSettingsFile
 {
     public const string RelativePath = "Settings/store.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
 
     /// <summary>Registers the store settings, read from <paramref name="path"/> (by default the file beside the game).</summary>
     public static void Register(AssetRegistry assets, string? path = null)
@@ -32,7 +26,7 @@ public static class StoreSettingsFile
         try
         {
             var text = SettingsText.Read(path, out var reason) ?? throw new IOException(reason);
-            settings = JsonSerializer.Deserialize<StoreSettings>(text, Options);
+            settings = JsonSerializer.Deserialize(text, StoreSettingsContext.Default.StoreSettings);
         }
         catch (Exception ex) when (ex is IOException or JsonException)
         {
@@ -46,4 +40,14 @@ public static class StoreSettingsFile
         }
         return settings;
     }
+}
+
+/// <summary>
+/// Compiled JSON contract of the store settings: read while the window opens, where working the contract out by
+/// reflection cost some 30 ms.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(StoreSettings))]
+internal sealed partial class StoreSettingsContext : JsonSerializerContext
+{
 }

@@ -4,7 +4,7 @@ namespace Tagalong.Content;
 
 /// <summary>
 /// The game's sound effects, registered under "Sounds/". They are synthesised once per process (every world shares
-/// the samples), all side by side on the thread pool from the first registration on, so the first level's start
+/// the samples), on the thread pool from the first registration on, so the first level's start
 /// finds them made instead of making them itself.
 /// </summary>
 internal static class SoundLibrary
@@ -53,14 +53,21 @@ internal static class SoundLibrary
             new Note(0.34f, 0.4f, 2093f, 2093f, Wave.Sine, 0.5f)),
     };
 
-    private static readonly Lazy<KeyValuePair<string, Task<AudioClip>>[]> Rendering =
-        new(() => Effects.Select(effect => KeyValuePair.Create(effect.Key, Task.Run(effect.Value))).ToArray());
+    // One task makes them all, in order: beside the window's opening and the first level's building, which
+    // need the pool's threads more, and done long before the first level starts.
+    private static readonly Lazy<Task<AudioClip[]>> Rendering = new(() => Task.Run(() => Effects.Values.Select(render => render()).ToArray()));
 
     /// <summary>The names every effect is registered under.</summary>
     public static IEnumerable<string> Names => Effects.Keys;
 
     public static void Register(AssetRegistry assets)
     {
-        foreach (var (name, rendering) in Rendering.Value) assets.RegisterPending("Sounds/" + name, rendering);
+        var rendering = Rendering.Value;
+        var index = 0;
+        foreach (var name in Effects.Keys)
+        {
+            var at = index++;
+            assets.RegisterPending("Sounds/" + name, rendering.ContinueWith(done => done.Result[at], TaskContinuationOptions.ExecuteSynchronously));
+        }
     }
 }

@@ -13,6 +13,20 @@ public static class LevelFileJson
     /// <summary>Files larger than this are refused unread: no designed level comes near it.</summary>
     public const long MaxBytes = 1 << 20;
 
+    // A small level touching every kind of member, read once at start-up to make the reader ready.
+    private static readonly byte[] Sample = """
+        {"snakeLength":3,"theme":"PurpleCity","parts":[
+        {"kind":"GroupPath","points":[[0,0,0],[0,0,80]],"elements":[{"kind":"BabyElement","at":14,"x":-1.6,"y":1.1},{"kind":"Kicker","at":30,"width":2},{"kind":"BlockObstacle","at":40,"actives":[true,false,true]}]},
+        {"kind":"AirLine","length":45,"flyHeight":7,"flyCurve":[[0,0,4,4],[0.5,1],[1,0]],"elements":[{"kind":"CoinElement","at":10}]},
+        {"kind":"FinishLine","length":60,"flyHeight":3,"flyCurve":[[0,0,5,5],[1,1]],"blocks":10,"start":8,"spacing":5,"blockColors":["#F24C73"],"labelColors":["#33264C","#263359"]}]}
+        """u8.ToArray();
+
+    /// <summary>
+    /// Reads a small level on the thread pool, so that the reader's first use, which costs tens of milliseconds
+    /// of setting up, is over before the first level is read while the window opens.
+    /// </summary>
+    public static void PrepareFormat() => _ = Task.Run(static () => Read(Sample));
+
     /// <summary>The text of <paramref name="file"/>, ending in a line break.</summary>
     public static string Write(LevelFile file) => JsonSerializer.Serialize(file, LevelFileContext.Default.LevelFile) + "\n";
 
