@@ -33,6 +33,12 @@ public sealed class DesktopOptions
     /// <summary>Open the audio device (tests of pictures leave it off).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>
+    /// The world's first game step already ran, beside the window's opening (a step needs nothing of the window): the
+    /// host leaves the world's screen size to its first frame, and that frame draws the step instead of running one.
+    /// </summary>
+    public bool FirstStepTaken { get; init; }
+
     /// <summary>Pause when the window loses focus; off when the computer plays, as nobody is there to click back in.</summary>
     public bool PauseOnFocusLoss { get; init; } = true;
 }

@@ -41,9 +41,10 @@ public static class Composition
         GameContent.Install(world);
     }
 
-    /// <summary>How the window opens for these options.</summary>
-    public static DesktopOptions WindowOptions(LaunchOptions options) => new()
+    /// <summary>How the window opens for these options; <paramref name="firstStepTaken"/> when the world's first step ran before it.</summary>
+    public static DesktopOptions WindowOptions(LaunchOptions options, bool firstStepTaken = false) => new()
     {
+        FirstStepTaken = firstStepTaken,
         Width = options.Window?.Width,
         Height = options.Window?.Height,
         Fullscreen = options.Fullscreen,

@@ -9,6 +9,8 @@ using Tagalong.Game;
 Preferences.PrepareFormat();
 Profile.PrepareFormat();
 LevelFileJson.PrepareFormat();
+// Every run but a headless one opens a window (or the gallery's); loading the window library starts before the command line is read.
+if (!args.Contains("--headless")) DesktopHost.PrepareLibrary();
 return CommandLine.Run(args, Launch);
 
 static int Launch(LaunchOptions options)
@@ -22,7 +24,6 @@ static int Launch(LaunchOptions options)
     }
     // The gallery runs on a world of its own and leaves the player's data folder alone.
     if (options.GalleryPath != null) return Gallery.Write(options.GalleryPath);
-    if (!options.Headless) DesktopHost.PrepareLibrary();
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {
@@ -38,12 +39,18 @@ static int Launch(LaunchOptions options)
 
 static int RunWindow(World world, LaunchOptions options)
 {
-    // The profile loads and the content installs beside the window's opening, which uses only the world's log and preferences.
-    var installing = world.RunBeside(() => Composition.Install(world));
+    // The profile loads, the content installs and the game's first step runs beside the window's opening, which
+    // uses only the world's log and preferences; the window's first frame then draws that step.
+    var installing = world.RunBeside(() =>
+    {
+        Composition.Install(world);
+        if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
+        world.Step(DesktopHost.StepSeconds);
+    });
     DesktopHost host;
     try
     {
-        host = new DesktopHost(world, Composition.WindowOptions(options));
+        host = new DesktopHost(world, Composition.WindowOptions(options, firstStepTaken: true));
     }
     catch (InvalidOperationException ex)
     {
@@ -63,8 +70,6 @@ static int RunWindow(World world, LaunchOptions options)
     }
     using (host)
     {
-        // After the window's own input, so the computer's presses win when both report.
-        if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
         using var signals = new QuitSignals(world);
         return host.Run();
     }

@@ -18,7 +18,7 @@ public sealed class FirstWindowTests : IDisposable
         var software = false;
         foreach (var run in new[] { "first", "second" })
         {
-            var log = GameRun.Start(folder, "--frames", "2").Finish();
+            var log = GameRun.Start(folder, "--frames", "1").Finish();
             software = log.Any(line => line.Contains("draws on the CPU", StringComparison.Ordinal));
             var expected = software ? "without multisampling." : "with 4x multisampling.";
             Assert.True(log.Any(line => line.Contains("The window opened at ", StringComparison.Ordinal) && line.EndsWith(expected, StringComparison.Ordinal)),

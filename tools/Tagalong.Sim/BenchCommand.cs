@@ -27,7 +27,7 @@ internal static class BenchCommand
             if (startup == null) return 1;
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"start to exit after one frame, median of {options.Rounds}: game {startup.GameMedianMs:0} ms, bare window {startup.BareMedianMs:0} ms, ratio {startup.Ratio:0.00}"));
+                $"start to first frame shown, median of {options.Rounds}: game {startup.GameMedianMs:0} ms, bare window {startup.BareMedianMs:0} ms, ratio {startup.Ratio:0.00}"));
             if (options.Json) output.WriteLine(BenchJson.Format(null, null, startup));
             return 0;
         }

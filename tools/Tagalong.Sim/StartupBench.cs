@@ -5,9 +5,10 @@ using Tagalong.Desktop;
 namespace Tagalong.Sim;
 
 /// <summary>
-/// Times the game from process start to the end of a run of one frame (<c>--frames 1</c>: the window opened, the
-/// first frame drawn and shown, the quit step and the window closed) against a bare Raylib-cs window opened,
-/// drawn once and closed the same way, both through <c>dotnet</c>, in alternating order, round after round.
+/// Times the game from process start to its first frame shown (<c>--frames 1</c>; the moment its log says
+/// <see cref="DesktopHost.FirstFrameLine"/> on the standard output) against a bare Raylib-cs window opened and drawn
+/// once, which says the same line then, both through <c>dotnet</c>, in alternating order, round after round. Each
+/// must then exit cleanly: the game after its quit step, the bare window once closed.
 /// </summary>
 internal static class StartupBench
 {
@@ -75,7 +76,10 @@ internal static class StartupBench
         }
     }
 
-    /// <summary>Milliseconds from start to exit of <c>dotnet</c> with <paramref name="args"/>; null with the reason written when it failed or hung.</summary>
+    /// <summary>
+    /// Milliseconds from the start of <c>dotnet</c> with <paramref name="args"/> to its line saying the first frame is
+    /// shown; null with the reason written when it never said so, failed or hung.
+    /// </summary>
     private static double? Time(string[] args, TextWriter errors)
     {
         var info = new ProcessStartInfo("dotnet")
@@ -87,8 +91,12 @@ internal static class StartupBench
         foreach (var arg in args) info.ArgumentList.Add(arg);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started");
+        double? shownMs = null;
         // Drained as it comes, so a full pipe never holds the child up.
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null && e.Data.EndsWith(DesktopHost.FirstFrameLine, StringComparison.Ordinal)) shownMs ??= clock.Elapsed.TotalMilliseconds;
+        };
         var stderr = new List<string>();
         process.ErrorDataReceived += (_, e) =>
         {
@@ -102,10 +110,14 @@ internal static class StartupBench
             errors.WriteLine($"{Path.GetFileName(args[0])} did not exit within {Limit.TotalSeconds} s");
             return null;
         }
-        var ms = clock.Elapsed.TotalMilliseconds;
+        // Waits for the output to be read to its end.
         process.WaitForExit();
-        if (process.ExitCode == 0) return ms;
-        errors.WriteLine($"{Path.GetFileName(args[0])} exited with {process.ExitCode}: {string.Join(" | ", stderr.TakeLast(3))}");
-        return null;
+        if (process.ExitCode != 0)
+        {
+            errors.WriteLine($"{Path.GetFileName(args[0])} exited with {process.ExitCode}: {string.Join(" | ", stderr.TakeLast(3))}");
+            return null;
+        }
+        if (shownMs == null) errors.WriteLine($"{Path.GetFileName(args[0])} exited without saying \"{DesktopHost.FirstFrameLine}\"");
+        return shownMs;
     }
 }

@@ -78,8 +78,16 @@ public sealed class DesktopHost : IDisposable
         }
         world.FrameRenderer = renderer;
         XErrorTrap.OnConnectionLost(QuitOnLostConnection);
-        FollowWindowSize();
+        // A step still running beside the opening may be laying the screens out; the first frame resizes instead.
+        if (options.FirstStepTaken) StepCount = 1;
+        else FollowWindowSize();
     }
+
+    /// <summary>The log line written once the first frame has been drawn and shown.</summary>
+    public const string FirstFrameLine = "The first frame is shown.";
+
+    /// <summary>The length of one game step, in seconds: the window runs the game in steps of it, as headless runs do.</summary>
+    public const double StepSeconds = FixedStepClock.StepSeconds;
 
     /// <summary>Frames drawn so far, paused ones included.</summary>
     public int FrameCount { get; private set; }
@@ -161,7 +169,7 @@ public sealed class DesktopHost : IDisposable
         ReportXErrors();
         if (shutDown || world.HasQuit || CloseRequested) return false;
         var now = RealTime();
-        var elapsed = lastFrameAt is { } last ? now - last : FirstFrameSeconds;
+        var elapsed = lastFrameAt is { } last ? now - last : options.FirstStepTaken ? 0d : FirstFrameSeconds;
         lastFrameAt = now;
 
         input.Sample();
@@ -173,6 +181,8 @@ public sealed class DesktopHost : IDisposable
         if (options.ScreenshotPath != null && StepsLeft == 0) renderer.RequestReadBack();
         world.Draw();
         audio?.Pump();
+        // Said once, so a start-up can be timed from outside to the moment the game first shows.
+        if (FrameCount == 0) world.Log.Info(FirstFrameLine);
         FrameCount++;
         if (screenshotRequested) SaveScreenshot();
         ReportXErrors();
@@ -197,7 +207,8 @@ public sealed class DesktopHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var shot = options.ScreenshotPath;
-        while (StepsLeft > 0)
+        // A step taken before the window opened is drawn at least once.
+        while (StepsLeft > 0 || FrameCount == 0 && options.FirstStepTaken)
         {
             if (!StepFrame()) break;
         }
