@@ -24,6 +24,7 @@ public static class Composition
             Seed = options.Seed,
             LogSinks = [new LevelFilterSink(new ConsoleLogSink(), minimum), new LevelFilterSink(file, minimum)],
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
+            CollectBetweenUnits = true,
         });
         if (folderWarning != null) world.Log.Warning(folderWarning);
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");

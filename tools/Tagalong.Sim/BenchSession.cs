@@ -63,7 +63,7 @@ internal sealed class BenchSession
         var folder = Path.Combine(Path.GetTempPath(), "tagalong-bench-" + Guid.NewGuid().ToString("N"));
         var stuck = false;
         string? renderer = null;
-        var world = new World(new WorldOptions { DataFolder = folder, Seed = seed, LogSinks = [tally] });
+        var world = new World(new WorldOptions { DataFolder = folder, Seed = seed, LogSinks = [tally], CollectBetweenUnits = true });
         try
         {
             PlatformStandIns.Install(world);

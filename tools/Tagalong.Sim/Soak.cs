@@ -23,7 +23,7 @@ internal static class Soak
         var rows = new List<SoakRow>();
         var stuck = false;
         var played = 0;
-        var world = new World(new WorldOptions { DataFolder = folder, Seed = options.Seed, LogSinks = [tally] });
+        var world = new World(new WorldOptions { DataFolder = folder, Seed = options.Seed, LogSinks = [tally], CollectBetweenUnits = true });
         try
         {
             PlatformStandIns.Install(world);

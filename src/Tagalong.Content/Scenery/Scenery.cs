@@ -25,29 +25,61 @@ public static class Scenery
     /// Adds scenery along <paramref name="road"/>, in its frame, following its curves and height and clear of its
     /// corridor; builds the run line first if it has none. The enclosing level's theme is built and shown.
     /// </summary>
-    public static EnvironmentPart Decorate(GroupPath road, int seed)
+    public static EnvironmentPart Decorate(GroupPath road, int seed) => Show(Unshown(road, seed));
+
+    /// <summary>
+    /// Adds the floor, sea or horizon below a flight part and a few things around it, in the part's frame,
+    /// where the flight runs <paramref name="length"/> along +z.
+    /// </summary>
+    public static EnvironmentPart DecorateFlight(LevelPart part, float length, int seed) => Show(UnshownFlight(part, length, seed));
+
+    /// <summary>
+    /// Decorates every part of <paramref name="level"/> as <see cref="Decorate"/> and <see cref="DecorateFlight"/> do,
+    /// part i seeded <paramref name="seed"/> + i, and shows the level's theme. The parts' meshes are made side by side on
+    /// the thread pool: making them is most of a level's preparation, and each part's are its own.
+    /// </summary>
+    public static void DecorateLevel(Level level, int seed)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var parts = level.levelParts;
+        var environments = new EnvironmentPart[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            environments[i] = part is GroupPath road ? Unshown(road, seed + i) : UnshownFlight(part, part.Length, seed + i);
+        }
+        var world = World.Current;
+        var theme = level.theme;
+        var making = new Task[environments.Length];
+        for (var i = 0; i < environments.Length; i++)
+        {
+            var recipe = (SceneryRecipe)environments[i].builder!;
+            making[i] = world.RunBeside(() => recipe.Prepare(theme));
+        }
+        Task.WaitAll(making);
+        foreach (var environment in environments) environment.ActiveTheme(theme);
+    }
+
+    private static EnvironmentPart Unshown(GroupPath road, int seed)
     {
         ArgumentNullException.ThrowIfNull(road);
         var holder = Holder(road, out var toFrame);
-        return Finish(road, holder, () =>
+        // The run line is made here, where the road may still be changed, and only read while the meshes are made.
+        if (road.evenlySpacedPoints.Count == 0) road.CalculateEvenlySpacedPoints();
+        return Unshown(holder, () =>
         {
-            if (road.evenlySpacedPoints.Count == 0) road.CalculateEvenlySpacedPoints();
             if (road.evenlySpacedPoints.Count >= 2) return RoadLine.FromSamples(road.evenlySpacedPoints, toFrame, road.thickness);
             Log.Warning("Road '" + road.Name + "' has no run line; it gets no scenery.");
             return null;
         }, seed, flight: false);
     }
 
-    /// <summary>
-    /// Adds the floor, sea or horizon below a flight part and a few things around it, in the part's frame,
-    /// where the flight runs <paramref name="length"/> along +z.
-    /// </summary>
-    public static EnvironmentPart DecorateFlight(LevelPart part, float length, int seed)
+    private static EnvironmentPart UnshownFlight(LevelPart part, float length, int seed)
     {
         ArgumentNullException.ThrowIfNull(part);
         var holder = Holder(part, out var toFrame);
         // A flight needs the same room below it as a road slab would.
-        return Finish(part, holder, () => RoadLine.Straight(MathF.Max(length, 1f), toFrame, FlightClearance), seed, flight: true);
+        return Unshown(holder, () => RoadLine.Straight(MathF.Max(length, 1f), toFrame, FlightClearance), seed, flight: true);
     }
 
     /// <summary>The road materials of <paramref name="theme"/>'s look, shared by every road of that theme; plain grey ones without a look.</summary>
@@ -74,12 +106,18 @@ public static class Scenery
         return holder;
     }
 
-    private static EnvironmentPart Finish(LevelPart part, GameObject holder, Func<RoadLine?> makeLine, int seed, bool flight)
+    private static EnvironmentPart Unshown(GameObject holder, Func<RoadLine?> makeLine, int seed, bool flight)
     {
         var environment = holder.AddComponent<EnvironmentPart>();
         environment.themes = new GameObject?[Themes.Length];
         environment.builder = new SceneryRecipe(Themes, Paint, makeLine, seed, flight);
-        var level = part.GetComponentInParent<Level>(includeInactive: true);
+        return environment;
+    }
+
+    // The enclosing level's theme is built and shown.
+    private static EnvironmentPart Show(EnvironmentPart environment)
+    {
+        var level = environment.GetComponentInParent<Level>(includeInactive: true);
         if (level != null) environment.ActiveTheme(level.theme);
         return environment;
     }

@@ -29,6 +29,12 @@ internal sealed class SceneryRecipe : ISceneryBuilder
         meshes = new Mesh[]?[themes.Length];
     }
 
+    /// <summary>
+    /// Makes the meshes of <paramref name="theme"/> ahead of <see cref="BuildTheme"/>; touches nothing but this recipe, so
+    /// different recipes may be prepared on different threads at once.
+    /// </summary>
+    public void Prepare(EnvironmentTheme theme) => meshes[(int)theme] ??= Make((int)theme, theme.ToString());
+
     public GameObject BuildTheme(EnvironmentPart part, EnvironmentTheme theme)
     {
         var index = (int)theme;

@@ -121,11 +121,18 @@ public sealed class AssetRegistry
     private T? LoadNow<T>(string path) where T : class
     {
         if (assets.TryGetValue(path, out var asset)) return As<T>(asset);
-        if (uncachedLoaders.TryGetValue(path, out var uncached)) return As<T>(Run(path, uncached));
+        if (uncachedLoaders.TryGetValue(path, out var uncached)) return As<T>(Made(Run(path, uncached)));
         if (!loaders.Remove(path, out var loader)) return null;
-        asset = Run(path, loader);
+        asset = Made(Run(path, loader));
         assets[path] = asset;
         return As<T>(asset);
+    }
+
+    // A template just built is cloned soon, often many times: its copies start compiling now.
+    private static object? Made(object? asset)
+    {
+        if (asset is GameObject template) ObjectCloner.PlanAhead(template);
+        return asset;
     }
 
     /// <summary>Waits for a preload still running; the preload's own loaders, which come through here too, go on.</summary>

@@ -34,6 +34,17 @@ internal static class ObjectCloner
         Prepare(types);
     }
 
+    /// <summary>
+    /// Starts compiling, in the background, the fast copies of the component types in <paramref name="template"/> not seen
+    /// before, so clones made a while later (of a skin shown on a screen and then worn) need not copy through reflection.
+    /// </summary>
+    public static void PlanAhead(GameObject template)
+    {
+        var types = new HashSet<Type>();
+        CollectTypes(template, types);
+        foreach (var type in types) ClonePlan.For(type);
+    }
+
     /// <summary>Compiles the fast copies of <paramref name="types"/> on the calling thread.</summary>
     public static void Prepare(IEnumerable<Type> types)
     {

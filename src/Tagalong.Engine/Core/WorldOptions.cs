@@ -19,6 +19,14 @@ public sealed class WorldOptions
     /// <summary>Tests set this so a failing lifecycle step fails the test instead of only being logged.</summary>
     public bool RethrowCallbackExceptions { get; init; }
 
+    /// <summary>
+    /// Collects the young garbage when a unit replaces the loaded ones, between taking them down and building the new
+    /// one: the young objects are then mostly what was just taken down, so it is quick, and the build has room to finish
+    /// without a collection midway, which would copy all it had built so far (10-25 ms in a level's preparation). The
+    /// game sets it; tests leave it off, as a collection forced beside them disturbs their allocation counts.
+    /// </summary>
+    public bool CollectBetweenUnits { get; init; }
+
     /// <summary>Plays audio; null records one-shots without sound.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 

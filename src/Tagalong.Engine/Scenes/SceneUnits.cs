@@ -101,6 +101,7 @@ public sealed class SceneUnits
         if (mode == LoadMode.Replace)
         {
             while (loaded.Count > 0) UnloadNow(loaded[^1], keepAnActiveUnit: false);
+            if (world.Options.CollectBetweenUnits) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         }
         var unit = new SceneUnit(definition.Name, definition.BuildIndex);
         loaded.Add(unit);

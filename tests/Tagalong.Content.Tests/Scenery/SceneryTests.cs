@@ -98,6 +98,39 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Fact]
+    public void ALevelWhosePartsAreDecoratedSideBySideLooksAsOneDecoratedPartByPart()
+    {
+        static Level ThreeRoads()
+        {
+            var level = GameObject.CreateTemplate("Level").AddComponent<Level>();
+            level.theme = EnvironmentTheme.Water;
+            var parts = new LevelPart[3];
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var road = new GameObject("Road " + i, level.Transform).AddComponent<GroupPath>();
+                road.Transform.Position = new Vector3(0f, 0f, 70f * i);
+                road.points = [new(0f, 0f, 0f), new(0f, 0f, 30f), new(8f * i, 0f, 60f)];
+                parts[i] = road;
+            }
+            level.levelParts = parts;
+            return level;
+        }
+        static Vector3[] Layout(EnvironmentPart part) => Shown(part, EnvironmentTheme.Water)
+            .GetComponentsInChildren<MeshFilter>(includeInactive: true).SelectMany(f => f.Mesh!.Vertices).ToArray();
+
+        var together = ThreeRoads();
+        Tagalong.Content.Scenery.DecorateLevel(together, 11);
+        var alone = ThreeRoads();
+        for (var i = 0; i < alone.levelParts.Length; i++) Tagalong.Content.Scenery.Decorate((GroupPath)alone.levelParts[i], 11 + i);
+
+        var sideBySide = together.GetComponentsInChildren<EnvironmentPart>(includeInactive: true);
+        var oneByOne = alone.GetComponentsInChildren<EnvironmentPart>(includeInactive: true);
+        Assert.Equal(3, sideBySide.Length);
+        for (var i = 0; i < 3; i++) Assert.Equal(Layout(oneByOne[i]), Layout(sideBySide[i]));
+        Assert.All(sideBySide, e => Assert.Equal([EnvironmentTheme.Water], AllThemes.Where(t => e.themes[(int)t] != null)));
+    }
+
+    [Fact]
     public void ClonesOfALevelShareTheMeshesOfEveryThemeWhicheverOfThemBuiltIt()
     {
         var template = host.World.Assets.Load<GameObject>("Levels/Level1")!;

@@ -16,6 +16,38 @@ public class SceneUnitTests
     {
     }
 
+    private sealed class CollectionProbe : Behaviour
+    {
+        public static int AtDestroy;
+
+        protected override void OnDestroy() => AtDestroy = GC.CollectionCount(1);
+    }
+
+    [Fact]
+    public void AWorldThatCollectsBetweenUnitsDoesSoAfterTakingTheOldOnesDownAndBeforeBuildingTheNew()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tagalong-collect-" + Guid.NewGuid().ToString("N"));
+        var world = new World(new WorldOptions { DataFolder = folder, Seed = 1, CollectBetweenUnits = true });
+        try
+        {
+            var atBuild = -1;
+            world.Scenes.Register("Old", 1, _ => new GameObject("old").AddComponent<CollectionProbe>());
+            world.Scenes.Register("New", 2, _ => atBuild = GC.CollectionCount(1));
+            world.Scenes.Load("Old");
+            world.Step(1 / 60.0);
+
+            world.Scenes.Load("New");
+            world.Step(1 / 60.0);
+
+            Assert.True(atBuild > CollectionProbe.AtDestroy, $"collections of the young generations: {CollectionProbe.AtDestroy} when the old unit went, {atBuild} when the new one was built");
+        }
+        finally
+        {
+            world.Quit();
+            Directory.Delete(folder, true);
+        }
+    }
+
     private static HeadlessHost HostWithUnits()
     {
         var host = new HeadlessHost();

@@ -62,7 +62,6 @@ public static class LevelBuilder
                     throw new LevelFileException(member + ".kind", $"\"{kind}\" is not a part kind (GroupPath, AirLine, FinishLine, FinishLinePlus)");
             }
         }
-
         level.ValidateLevelPart();
         foreach (var road in roads)
         {
@@ -75,16 +74,7 @@ public static class LevelBuilder
     }
 
     /// <summary>Scenery for every part, seeded by the level's name and the part's place, so a level always looks the same.</summary>
-    private static void Decorate(Level level, string name)
-    {
-        var seed = StableSeed(name);
-        for (var i = 0; i < level.levelParts.Length; i++)
-        {
-            var part = level.levelParts[i];
-            if (part is GroupPath road) Scenery.Decorate(road, seed + i);
-            else Scenery.DecorateFlight(part, part.Length, seed + i);
-        }
-    }
+    private static void Decorate(Level level, string name) => Scenery.DecorateLevel(level, StableSeed(name));
 
     // FNV-1a: the same number for the same name on every run, unlike string.GetHashCode.
     private static int StableSeed(string name)
