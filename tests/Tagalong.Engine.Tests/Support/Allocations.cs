@@ -7,12 +7,22 @@ namespace Tagalong.Engine.Tests.Support;
 /// </summary>
 internal static class Allocations
 {
-    /// <summary>Bytes <paramref name="step"/> allocates over <paramref name="count"/> calls, each measured on its own.</summary>
+    /// <summary>
+    /// Bytes <paramref name="step"/> allocates over <paramref name="count"/> calls, each measured on its own: the least of
+    /// up to three such windows. The runtime now and then reports a thread's allocation buffer as spent with no
+    /// collection counted (when it stops the threads for its own bookkeeping), once; what the step itself allocates
+    /// shows in every window.
+    /// </summary>
     public static long Over(int count, Action step)
     {
-        long total = 0;
-        for (var i = 0; i < count; i++) total += Of(step);
-        return total;
+        var least = long.MaxValue;
+        for (var window = 0; window < 3 && least > 0; window++)
+        {
+            long total = 0;
+            for (var i = 0; i < count; i++) total += Of(step);
+            least = Math.Min(least, total);
+        }
+        return least;
     }
 
     /// <summary>Bytes one call of <paramref name="work"/> allocates, or none when a collection ran meanwhile.</summary>
