@@ -72,6 +72,12 @@ internal sealed class DesktopWindow : IDisposable
         {
             Raylib.SetConfigFlags(sampled ? flags | ConfigFlags.Msaa4xHint : flags);
             Raylib.InitWindow(width, height, options.Title);
+            if (!Raylib.IsWindowReady())
+            {
+                // A busy display now and then refuses a window the first time; a second try is cheap.
+                log.Warning("The window did not open; trying once more.");
+                Raylib.InitWindow(width, height, options.Title);
+            }
             // Nothing is on the graphics card yet, so a window on a GPU that can afford samples is opened again with them.
             if (Raylib.IsWindowReady() && MultisamplingChoice.Settle(options.Multisampling, sampled, GlDriver.RendererName(), prefs, log))
             {
