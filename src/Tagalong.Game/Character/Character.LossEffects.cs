@@ -6,8 +6,11 @@ public sealed partial class Character
     /// <summary>Seconds between the bursts of followers lost together, so each reads as its own.</summary>
     internal const float BurstStagger = 0.12f;
 
-    /// <summary>Bursts and pops made ready per level: a chain emptied on a pole shows this many at once.</summary>
-    internal const int LossEffectPoolSize = 6;
+    /// <summary>
+    /// Bursts and pops made ready per level: as many as the late levels' paired patrols and spinners show at once
+    /// (with six, the pools there grew by a clone in play).
+    /// </summary>
+    internal const int LossEffectPoolSize = 16;
 
     // Losses closer together than this belong to one streak, whose pops spread sideways instead of stacking.
     private const double StreakWindow = 0.6;

@@ -27,9 +27,9 @@ public class TrailTests
         Assert.Empty(rig.Host.Triggers);
 
         var pools = CoolPool.Instance!.pooledDict;
-        Assert.Equal(6, pools["EXPLODE_BABY"].Count);
+        Assert.Equal(Character.LossEffectPoolSize, pools["EXPLODE_BABY"].Count);
         Assert.Equal(Character.GainEffectPoolSize, pools["INCREASE_ANIMATION_TAG"].Count);
-        Assert.Equal(6, pools["DECREASE_ANIMATION_TAG"].Count);
+        Assert.Equal(Character.LossEffectPoolSize, pools["DECREASE_ANIMATION_TAG"].Count);
         var burst = pools["EXPLODE_BABY"][0];
         Assert.Equal(Color.Red, burst.GetComponent<ParticleBurst>()!.StartColor);
         Assert.Equal(Color.Red, burst.Transform.GetChild(0).GameObject.GetComponent<ParticleBurst>()!.StartColor);
