@@ -33,13 +33,12 @@ internal sealed class SceneryRecipe : ISceneryBuilder
     /// Makes the meshes of <paramref name="theme"/> ahead of <see cref="BuildTheme"/>; touches nothing but this recipe, so
     /// different recipes may be prepared on different threads at once.
     /// </summary>
-    public void Prepare(EnvironmentTheme theme) => meshes[(int)theme] ??= Make((int)theme, theme.ToString());
+    public void Prepare(EnvironmentTheme theme) => MeshesOf(theme);
 
     public GameObject BuildTheme(EnvironmentPart part, EnvironmentTheme theme)
     {
-        var index = (int)theme;
         var themeObject = new GameObject(theme.ToString(), part.Transform);
-        foreach (var mesh in meshes[index] ??= Make(index, themeObject.Name))
+        foreach (var mesh in MeshesOf(theme))
         {
             var node = new GameObject(mesh.Name, themeObject.Transform);
             node.AddComponent<MeshFilter>().Mesh = mesh;
@@ -47,6 +46,8 @@ internal sealed class SceneryRecipe : ISceneryBuilder
         }
         return themeObject;
     }
+
+    private Mesh[] MeshesOf(EnvironmentTheme theme) => meshes[(int)theme] ??= Make((int)theme, theme.ToString());
 
     private Mesh[] Make(int index, string name)
     {
