@@ -36,6 +36,27 @@ public sealed class AllocationTests
         Assert.True(last.Saves > 0, "No frame of the window wrote the save file; the measure of saves is broken.");
     }
 
+    [Fact]
+    public void TheFirstRunOfANewGameAllocatesNothingOnceUnderWay()
+    {
+        // What a run meets for the first time (its first pickup, hit, key and its save, landing) is readied as the
+        // level starts, in every new world; only the run's first second is its warm-up.
+        using var game = new ScreenFrameMeter(seed: 2);
+        var allocated = new List<long>();
+        var playFrames = 0;
+        for (var frame = 0; frame < 3 * 180 * 60 && game.Stats.LevelsPlayed < 1; frame++)
+        {
+            var f = game.Step();
+            if (f.Showing != ScreenFrameMeter.Play || f.Kind == ScreenFrameMeter.FrameKind.Change) continue;
+            if (++playFrames > 60 && f.Bytes > 0) allocated.Add(f.Bytes);
+        }
+
+        Assert.True(game.Errors == 0, game.FirstError);
+        Assert.True(game.Stats.LevelsPlayed == 1, "The player got stuck: " + game.Stats);
+        Assert.True(playFrames > 1000, $"Only {playFrames} frames of play were seen.");
+        Assert.True(allocated.Count == 0, $"{allocated.Count} frames of the first run allocated: {string.Join(" ", allocated)} bytes.");
+    }
+
     private static void PlayLevels(ScreenFrameMeter game, int levels, Visits visits, Window? window)
     {
         var target = game.Stats.LevelsPlayed + levels;

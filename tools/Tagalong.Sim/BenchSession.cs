@@ -134,12 +134,15 @@ internal sealed class BenchSession
         unitsChanged = false;
         if (player != null) player.Bytes = 0;
         var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         world.Step(FrameTime);
         var logicMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before - (player?.Bytes ?? 0);
-        long? logicBytes = GC.CollectionCount(0) == collections ? bytes : null;
+        // A frame the runtime paused in for a collection is not measured: a background collection's pause
+        // leaves the thread's count off by a few kilobytes with no collection counted.
+        long? logicBytes = GC.CollectionCount(0) == collections && GC.GetTotalPauseDuration() == paused ? bytes : null;
         DrawTime? draw = null;
         if (window != null)
         {

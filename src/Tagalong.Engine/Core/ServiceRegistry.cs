@@ -6,7 +6,8 @@ namespace Tagalong.Engine;
 /// </summary>
 public sealed class ServiceRegistry
 {
-    private readonly Dictionary<Type, object> services = new();
+    // Room for every service a game keeps, so one made on first use in the middle of a run does not grow the table.
+    private readonly Dictionary<Type, object> services = new(64);
 
     public void Set<T>(T service) where T : class
     {

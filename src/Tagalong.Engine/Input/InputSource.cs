@@ -28,12 +28,15 @@ public sealed class InputSource
 
     internal readonly record struct Event(EventKind Kind, int Code, Vector2 Position);
 
-    internal readonly List<Event> Pending = new();
+    // Room for a frame's events of a busy hand and keyboard, so queuing them allocates nothing.
+    internal const int EventRoom = 32;
+
+    internal readonly List<Event> Pending = new(EventRoom);
 
     // The state once every queued event has been applied; it decides which reports are changes.
     private readonly bool[] keys = new bool[InputSystem.KeyCount];
     private readonly bool[] buttons = new bool[InputSystem.ButtonCount];
-    private readonly Dictionary<int, Vector2> fingers = new();
+    private readonly Dictionary<int, Vector2> fingers = new(10);
     private Vector2 pointer;
 
     /// <summary>The last pointer position reported, in pixels from the top-left corner.</summary>

@@ -29,11 +29,13 @@ public sealed class InputSystem
     private readonly bool[] buttonHeld = new bool[ButtonCount];
     private readonly bool[] buttonDown = new bool[ButtonCount];
     private readonly bool[] buttonUp = new bool[ButtonCount];
-    private readonly List<Finger> fingers = new();
-    private readonly Stack<Finger> spareFingers = new();
-    private readonly List<Touch> touches = new();
-    private readonly HashSet<int> blockedStreams = new();
-    private readonly List<InputSource.Event> waiting = new();
+    // Room, and spare fingers, for more touches than a hand makes at once, so a new touch allocates nothing.
+    private const int FingerRoom = 10;
+    private readonly List<Finger> fingers = new(FingerRoom);
+    private readonly Stack<Finger> spareFingers = SpareFingers(FingerRoom);
+    private readonly List<Touch> touches = new(FingerRoom + 1);
+    private readonly HashSet<int> blockedStreams = new(FingerRoom + 1);
+    private readonly List<InputSource.Event> waiting = new(InputSource.EventRoom);
     private Vector2 mouse;
     private Vector2 previousMouse;
     private bool anyKey;
@@ -260,6 +262,13 @@ public sealed class InputSystem
                 f.Phase = f.Position != f.Previous ? TouchPhase.Moved : TouchPhase.Stationary;
             touches.Add(new Touch(f.Id, f.Position, f.Phase == TouchPhase.Began ? Vector2.Zero : f.Position - f.Previous, f.Phase));
         }
+    }
+
+    private static Stack<Finger> SpareFingers(int count)
+    {
+        var spare = new Stack<Finger>(count);
+        for (var i = 0; i < count; i++) spare.Push(new Finger());
+        return spare;
     }
 
     private sealed class Finger

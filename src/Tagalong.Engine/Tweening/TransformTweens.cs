@@ -9,51 +9,51 @@ namespace Tagalong.Engine;
 public static class TransformTweens
 {
     public static Tween TweenMove(this Transform transform, Vector3 end, float duration) =>
-        Vector(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, duration).SetTarget(transform);
+        Vector(transform, Accessors.GetPosition, Accessors.SetPosition, end, duration).SetTarget(transform);
 
     public static Tween TweenMoveX(this Transform transform, float end, float duration) =>
-        Float(transform, static t => ((Transform)t).Position.X, static (t, x) => SetPosition((Transform)t, 0, x), end, duration).SetTarget(transform);
+        Float(transform, Accessors.GetPositionX, Accessors.SetPositionX, end, duration).SetTarget(transform);
 
     public static Tween TweenMoveY(this Transform transform, float end, float duration) =>
-        Float(transform, static t => ((Transform)t).Position.Y, static (t, y) => SetPosition((Transform)t, 1, y), end, duration).SetTarget(transform);
+        Float(transform, Accessors.GetPositionY, Accessors.SetPositionY, end, duration).SetTarget(transform);
 
     public static Tween TweenMoveZ(this Transform transform, float end, float duration) =>
-        Float(transform, static t => ((Transform)t).Position.Z, static (t, z) => SetPosition((Transform)t, 2, z), end, duration).SetTarget(transform);
+        Float(transform, Accessors.GetPositionZ, Accessors.SetPositionZ, end, duration).SetTarget(transform);
 
     public static Tween TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
-        Vector(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, duration).SetTarget(transform);
+        Vector(transform, Accessors.GetLocalPosition, Accessors.SetLocalPosition, end, duration).SetTarget(transform);
 
     public static Tween TweenLocalMoveX(this Transform transform, float end, float duration) =>
-        Float(transform, static t => ((Transform)t).LocalPosition.X, static (t, x) => SetLocalPosition((Transform)t, 0, x), end, duration).SetTarget(transform);
+        Float(transform, Accessors.GetLocalPositionX, Accessors.SetLocalPositionX, end, duration).SetTarget(transform);
 
     public static Tween TweenLocalMoveY(this Transform transform, float end, float duration) =>
-        Float(transform, static t => ((Transform)t).LocalPosition.Y, static (t, y) => SetLocalPosition((Transform)t, 1, y), end, duration).SetTarget(transform);
+        Float(transform, Accessors.GetLocalPositionY, Accessors.SetLocalPositionY, end, duration).SetTarget(transform);
 
     public static Tween TweenLocalMoveZ(this Transform transform, float end, float duration) =>
-        Float(transform, static t => ((Transform)t).LocalPosition.Z, static (t, z) => SetLocalPosition((Transform)t, 2, z), end, duration).SetTarget(transform);
+        Float(transform, Accessors.GetLocalPositionZ, Accessors.SetLocalPositionZ, end, duration).SetTarget(transform);
 
     /// <summary>Turns the world rotation to the Euler angles <paramref name="end"/> (degrees).</summary>
     public static Tween TweenRotate(this Transform transform, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
         mode == RotateMode.FastBeyond360
-            ? Vector(transform, static t => ((Transform)t).EulerAngles, static (t, v) => ((Transform)t).EulerAngles = v, end, duration).SetTarget(transform)
+            ? Vector(transform, Accessors.GetEulerAngles, Accessors.SetEulerAngles, end, duration).SetTarget(transform)
             : TweenRotate(transform, Rotations.Euler(end), duration);
 
     /// <summary>Turns the world rotation the short way to <paramref name="end"/>.</summary>
     public static Tween TweenRotate(this Transform transform, Quaternion end, float duration) =>
-        Turn(transform, static t => ((Transform)t).Rotation, static (t, q) => ((Transform)t).Rotation = q, end, duration).SetTarget(transform);
+        Turn(transform, Accessors.GetRotation, Accessors.SetRotation, end, duration).SetTarget(transform);
 
     /// <summary>Turns the local rotation to the Euler angles <paramref name="end"/> (degrees).</summary>
     public static Tween TweenLocalRotate(this Transform transform, Vector3 end, float duration, RotateMode mode = RotateMode.Fast) =>
         mode == RotateMode.FastBeyond360
-            ? Vector(transform, static t => ((Transform)t).LocalEulerAngles, static (t, v) => ((Transform)t).LocalEulerAngles = v, end, duration).SetTarget(transform)
+            ? Vector(transform, Accessors.GetLocalEulerAngles, Accessors.SetLocalEulerAngles, end, duration).SetTarget(transform)
             : TweenLocalRotate(transform, Rotations.Euler(end), duration);
 
     /// <summary>Turns the local rotation the short way to <paramref name="end"/>.</summary>
     public static Tween TweenLocalRotate(this Transform transform, Quaternion end, float duration) =>
-        Turn(transform, static t => ((Transform)t).LocalRotation, static (t, q) => ((Transform)t).LocalRotation = q, end, duration).SetTarget(transform);
+        Turn(transform, Accessors.GetLocalRotation, Accessors.SetLocalRotation, end, duration).SetTarget(transform);
 
     public static Tween TweenScale(this Transform transform, Vector3 end, float duration) =>
-        Vector(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, end, duration).SetTarget(transform);
+        Vector(transform, Accessors.GetLocalScale, Accessors.SetLocalScale, end, duration).SetTarget(transform);
 
     /// <summary>Scales uniformly to <paramref name="end"/> on every axis.</summary>
     public static Tween TweenScale(this Transform transform, float end, float duration) => TweenScale(transform, new Vector3(end), duration);
@@ -91,14 +91,60 @@ public static class TransformTweens
         return Tweens.Add(ValueTween<Quaternion, QuaternionMath>.Take().Set(transform, get, set, Quaternion.Normalize(end), duration));
     }
 
-    private static void SetPosition(Transform transform, int axis, float value)
+    /// <summary>Readies every accessor at once (a level start calls it through the tween reserve), so no tween's first start makes its own.</summary>
+    internal static void Prepare() => _ = Accessors.GetPosition;
+
+    // Made together when first read, instead of each lambda on its own first use in the middle of a run.
+    private static class Accessors
+    {
+        public static readonly Func<object, Vector3> GetPosition = static t => ((Transform)t).Position;
+        public static readonly Action<object, Vector3> SetPosition = static (t, v) => ((Transform)t).Position = v;
+
+        public static readonly Func<object, float> GetPositionX = static t => ((Transform)t).Position.X;
+        public static readonly Action<object, float> SetPositionX = static (t, x) => SetPositionAxis((Transform)t, 0, x);
+
+        public static readonly Func<object, float> GetPositionY = static t => ((Transform)t).Position.Y;
+        public static readonly Action<object, float> SetPositionY = static (t, y) => SetPositionAxis((Transform)t, 1, y);
+
+        public static readonly Func<object, float> GetPositionZ = static t => ((Transform)t).Position.Z;
+        public static readonly Action<object, float> SetPositionZ = static (t, z) => SetPositionAxis((Transform)t, 2, z);
+
+        public static readonly Func<object, Vector3> GetLocalPosition = static t => ((Transform)t).LocalPosition;
+        public static readonly Action<object, Vector3> SetLocalPosition = static (t, v) => ((Transform)t).LocalPosition = v;
+
+        public static readonly Func<object, float> GetLocalPositionX = static t => ((Transform)t).LocalPosition.X;
+        public static readonly Action<object, float> SetLocalPositionX = static (t, x) => SetLocalPositionAxis((Transform)t, 0, x);
+
+        public static readonly Func<object, float> GetLocalPositionY = static t => ((Transform)t).LocalPosition.Y;
+        public static readonly Action<object, float> SetLocalPositionY = static (t, y) => SetLocalPositionAxis((Transform)t, 1, y);
+
+        public static readonly Func<object, float> GetLocalPositionZ = static t => ((Transform)t).LocalPosition.Z;
+        public static readonly Action<object, float> SetLocalPositionZ = static (t, z) => SetLocalPositionAxis((Transform)t, 2, z);
+
+        public static readonly Func<object, Vector3> GetEulerAngles = static t => ((Transform)t).EulerAngles;
+        public static readonly Action<object, Vector3> SetEulerAngles = static (t, v) => ((Transform)t).EulerAngles = v;
+
+        public static readonly Func<object, Quaternion> GetRotation = static t => ((Transform)t).Rotation;
+        public static readonly Action<object, Quaternion> SetRotation = static (t, q) => ((Transform)t).Rotation = q;
+
+        public static readonly Func<object, Vector3> GetLocalEulerAngles = static t => ((Transform)t).LocalEulerAngles;
+        public static readonly Action<object, Vector3> SetLocalEulerAngles = static (t, v) => ((Transform)t).LocalEulerAngles = v;
+
+        public static readonly Func<object, Quaternion> GetLocalRotation = static t => ((Transform)t).LocalRotation;
+        public static readonly Action<object, Quaternion> SetLocalRotation = static (t, q) => ((Transform)t).LocalRotation = q;
+
+        public static readonly Func<object, Vector3> GetLocalScale = static t => ((Transform)t).LocalScale;
+        public static readonly Action<object, Vector3> SetLocalScale = static (t, v) => ((Transform)t).LocalScale = v;
+    }
+
+    private static void SetPositionAxis(Transform transform, int axis, float value)
     {
         var p = transform.Position;
         p[axis] = value;
         transform.Position = p;
     }
 
-    private static void SetLocalPosition(Transform transform, int axis, float value)
+    private static void SetLocalPositionAxis(Transform transform, int axis, float value)
     {
         var p = transform.LocalPosition;
         p[axis] = value;

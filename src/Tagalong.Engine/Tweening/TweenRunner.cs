@@ -62,7 +62,7 @@ public sealed class TweenRunner
     /// <summary>
     /// Makes sure at least <paramref name="count"/> recyclable tweens of every kind wait to be handed out, and
     /// that the runner has room to play that many more, so that many fire-and-forget tweens started together
-    /// (a landing's figures) allocate nothing.
+    /// (a landing's figures) allocate nothing. The transform and interface tweens' accessors are made here too.
     /// </summary>
     public void Reserve(int count)
     {
@@ -76,6 +76,8 @@ public sealed class TweenRunner
         Reserve(count, static () => new IntervalTween());
         Reserve(count, static () => new JumpTween());
         Reserve(count, static () => new PunchTween());
+        TransformTweens.Prepare();
+        UiTweens.Prepare();
     }
 
     private void Reserve<T>(int count, Func<T> make) where T : Tween

@@ -55,8 +55,20 @@ public sealed class UiEvent
     public void Invoke()
     {
         // Copies, so a handler may add or remove handlers; into kept buffers, so a click allocates nothing.
-        RunCopy(persistentCalls, static call => call.Invoke());
-        RunCopy(listeners, static listener => listener());
+        RunCopy(persistentCalls, InvokeCall);
+        RunCopy(listeners, InvokeListener);
+    }
+
+    private static readonly Action<PersistentCall> InvokeCall = static call => call.Invoke();
+    private static readonly Action<Action> InvokeListener = static listener => listener();
+
+    /// <summary>Makes this thread's copy buffers for clicks, so the first click of a session allocates nothing; a canvas coming up calls it.</summary>
+    internal static void PrepareClicks()
+    {
+        // Reading one field makes both handlers' delegates.
+        _ = InvokeCall;
+        CopyBuffers<PersistentCall>.Prepare();
+        CopyBuffers<Action>.Prepare();
     }
 
     private static void RunCopy<T>(List<T> handlers, Action<T> run)
@@ -80,9 +92,18 @@ public sealed class UiEvent
     {
         [ThreadStatic] private static Stack<T[]>? spare;
 
+        // Two deep: a click whose handler clicks another button; the stack has room for more.
+        public static void Prepare()
+        {
+            if (spare != null) return;
+            spare = new Stack<T[]>(4);
+            spare.Push(new T[8]);
+            spare.Push(new T[8]);
+        }
+
         public static T[] Take(int count)
         {
-            var buffers = spare ??= new Stack<T[]>();
+            var buffers = spare ??= new Stack<T[]>(4);
             if (buffers.Count > 0 && buffers.Peek().Length >= count) return buffers.Pop();
             return new T[Math.Max(count, 8)];
         }

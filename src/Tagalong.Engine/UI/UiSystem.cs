@@ -19,8 +19,9 @@ public sealed class UiSystem
     // 80), so the lists do not grow on the frame a screen first shows that much.
     private readonly List<UiDrawItem> drawList = new(128);
     private readonly List<int> targets = new(32);
-    private readonly List<Press> presses = new();
-    private readonly List<Button> clicks = new();
+    // Room for a hand's touches, so the session's first tap allocates nothing.
+    private readonly List<Press> presses = new(10);
+    private readonly List<Button> clicks = new(10);
     private Button? hovered;
     private long activations;
 
@@ -105,6 +106,7 @@ public sealed class UiSystem
     {
         canvas.ActivationSerial = ++activations;
         canvases.Add(canvas);
+        UiEvent.PrepareClicks();
     }
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);

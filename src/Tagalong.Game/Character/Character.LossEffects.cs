@@ -17,8 +17,16 @@ public sealed partial class Character
 
     private const float PopHeight = 1.4f;
 
-    // Sideways offsets of the pops of a streak, in order.
-    private static readonly float[] PopOffsets = [0f, -1f, 1f, -2f, 2f];
+    // Sideways offsets of the pops of a streak, in order, five apart; a switch rather than a table, so the first
+    // loss of a session does not make the table.
+    private static float PopOffset(int pop) => (pop % 5) switch
+    {
+        0 => 0f,
+        1 => -1f,
+        2 => 1f,
+        3 => -2f,
+        _ => 2f,
+    };
 
     // Bursts waiting for their turn: where the follower was lost and the game time to show it.
     private readonly List<PendingBurst> pendingBursts = new(LossEffectPoolSize * 2);
@@ -47,7 +55,7 @@ public sealed partial class Character
         var now = World.Current.Clock.Time;
         lossStreak = now - lastLossTime < StreakWindow ? lossStreak + 1 : 0;
         lastLossTime = now;
-        var side = PopOffsets[lossStreak % PopOffsets.Length];
+        var side = PopOffset(lossStreak);
         // Above the figure, where the pole or wall it struck does not hide it.
         PlayHeadEffect(DecreaseTag, new Vector3(side, PopHeight, 0f));
     }

@@ -196,12 +196,21 @@ public class Gameplay : Behaviour
         finishStage.Transform.ReserveChildren(stagePoints + 1);
         Tweens.Reserve(2 * stagePoints + SpareTweens);
         finishStage.Prepare();
+        ReadyFirstEncounters();
+        SceneMaster.Instance!.OpenScene(SceneID.Home);
+    }
+
+    // What the run's first pickup, hit, key and landing would otherwise make in the middle of play.
+    private void ReadyFirstEncounters()
+    {
         SoundManager.Instance?.Preload(RunSounds);
         CoolPool.Instance?.Prepare(ReleasedEffects);
         Taptic.Prepare();
+        Element.PrepareHits();
+        _ = CoinStreak.Current;
+        Profile.Instance!.PrepareSave();
         completeLanding ??= CompleteLanding;
         handOverCamera ??= HandOverCamera;
-        SceneMaster.Instance!.OpenScene(SceneID.Home);
     }
 
     /// <summary>Starts the run; called by the home screen's start tap.</summary>

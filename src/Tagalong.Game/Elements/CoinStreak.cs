@@ -6,8 +6,19 @@ public sealed class CoinStreak
     /// <summary>Longer than the gap between coins of one row at any run speed, shorter than between rows.</summary>
     public const float MaxGapSeconds = 0.6f;
 
-    // Semitones above the clip's own pitch; past the octave the streak stays at the top.
-    private static readonly int[] Steps = [0, 2, 4, 5, 7, 9, 11, 12];
+    // Semitones above the clip's own pitch, up a major scale; past the octave the streak stays at the top. A
+    // switch rather than a table, so the first coin of a session does not make the table.
+    private static int Semitones(int coin) => coin switch
+    {
+        0 => 0,
+        1 => 2,
+        2 => 4,
+        3 => 5,
+        4 => 7,
+        5 => 9,
+        6 => 11,
+        _ => 12,
+    };
 
     private int count;
     private double lastAt = double.NegativeInfinity;
@@ -23,7 +34,7 @@ public sealed class CoinStreak
     {
         if (now - lastAt > MaxGapSeconds) count = 0;
         lastAt = now;
-        var step = Steps[Math.Min(count, Steps.Length - 1)];
+        var step = Semitones(count);
         count++;
         return MathF.Pow(2f, step / 12f);
     }

@@ -77,7 +77,7 @@ public abstract class Element : Behaviour
     /// <summary>Stops every collider in the element's subtree, so the runner cannot hit it again.</summary>
     protected void DisableColliders()
     {
-        var colliders = scratchColliders ??= new List<Collider>();
+        var colliders = ScratchColliders;
         GameObject.GetComponentsInChildren(colliders, includeInactive: true);
         for (var i = 0; i < colliders.Count; i++) colliders[i].Enabled = false;
         colliders.Clear();
@@ -85,6 +85,11 @@ public abstract class Element : Behaviour
 
     // One list shared by the hits on a thread, filled and emptied within the call, so a hit allocates nothing.
     [ThreadStatic] private static List<Collider>? scratchColliders;
+
+    /// <summary>Makes this thread's shared list of a hit's colliders, so the run's first such hit allocates nothing; a level start calls it.</summary>
+    public static void PrepareHits() => _ = ScratchColliders;
+
+    private static List<Collider> ScratchColliders => scratchColliders ??= new List<Collider>(16);
 
     /// <summary>Hands an effect to the pool manager so it plays on after the element hides.</summary>
     protected static void ReleaseEffect(GameObject? effect) => ElementEffects.Release(effect);

@@ -175,6 +175,16 @@ public sealed class Profile : Singleton<Profile>
         }
     }
 
+    /// <summary>
+    /// Encodes the record once without writing it, and finds the file's path, so the run's first save (a key
+    /// taken) allocates nothing: the serializer's first use on a thread makes its working state there.
+    /// </summary>
+    public void PrepareSave()
+    {
+        _ = KeptSavePath;
+        encoder.Encode(data);
+    }
+
     /// <summary>Writes of the save file that succeeded since the profile was made.</summary>
     public int WriteCount { get; private set; }
 

@@ -47,8 +47,12 @@ public static class Taptic
 
     private static string DeviceModel => RuntimeInformation.OSDescription;
 
-    /// <summary>Readies the haptics device before a run, so the run's first feedback makes nothing.</summary>
-    public static void Prepare() => World.Current.Services.Get<IHaptics>()?.Prepare();
+    /// <summary>Readies the switch and the haptics device before a run, so the run's first feedback makes nothing.</summary>
+    public static void Prepare()
+    {
+        _ = Current;
+        World.Current.Services.Get<IHaptics>()?.Prepare();
+    }
 
     private static void Play(HapticFeedback feedback)
     {

@@ -27,15 +27,7 @@ public sealed class InterstitialCap
     }
 
     /// <summary>True while no interstitial may fill or show; <see cref="Refusal"/> says why.</summary>
-    public bool Refuses
-    {
-        get
-        {
-            var profile = Profile.Instance;
-            if (profile is { NoAds: true } || (profile?.Level ?? 1) < Settings.interstitialFromLevel) return true;
-            return lastShownAt is { } at && Now - at < Settings.interstitialIntervalSeconds;
-        }
-    }
+    public bool Refuses => Refusal() != null;
 
     /// <summary>Why no interstitial may fill or show now, or null when one may.</summary>
     public string? Refusal()
@@ -46,7 +38,12 @@ public sealed class InterstitialCap
         var level = profile?.Level ?? 1;
         if (level < from)
         {
-            if (levelReason.From != from) levelReason = (from, $"the player has not reached level {from}, where interstitials start");
+            if (levelReason.From != from)
+            {
+                levelReason = (from, $"the player has not reached level {from}, where interstitials start");
+                // Asked first by a load as the game starts; the lines are written then, not at a refused show.
+                ReadyLines(levelReason.Text);
+            }
             return levelReason.Text;
         }
         if (lastShownAt is { } at)
@@ -63,7 +60,11 @@ public sealed class InterstitialCap
         lastShownAt = Now;
         // The refusals this starts are written into the stand-ins' lines now, as the ad shows, rather than
         // on a frame that asks for an interstitial in vain.
-        var reason = IntervalReason(Settings.interstitialIntervalSeconds);
+        ReadyLines(IntervalReason(Settings.interstitialIntervalSeconds));
+    }
+
+    private void ReadyLines(string reason)
+    {
         for (var i = 0; i < lines.Count; i++) lines[i].For(reason);
     }
 

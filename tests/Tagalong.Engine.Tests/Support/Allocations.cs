@@ -25,13 +25,16 @@ internal static class Allocations
         return least;
     }
 
-    /// <summary>Bytes one call of <paramref name="work"/> allocates, or none when a collection ran meanwhile.</summary>
+    /// <summary>Bytes one call of <paramref name="work"/> allocates, or none when a collection ran or paused the threads meanwhile.</summary>
     public static long Of(Action work)
     {
         var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
         var before = GC.GetAllocatedBytesForCurrentThread();
         work();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return GC.CollectionCount(0) == collections ? allocated : 0;
+        // A background collection pauses the threads without being counted until it ends, and the pause leaves
+        // this thread's count off by the rest of its buffer.
+        return GC.CollectionCount(0) == collections && GC.GetTotalPauseDuration() == paused ? allocated : 0;
     }
 }

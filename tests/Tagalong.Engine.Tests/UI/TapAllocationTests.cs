@@ -68,4 +68,42 @@ public class TapAllocationTests
         // An even number of clicks leaves the second button as it started.
         Assert.True(other.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheFirstTapsOfANewWorldOnANewThreadAllocateNothing()
+    {
+        // Each try on a thread and in a world of its own: what a first tap would make is kept per world or per
+        // thread, so every try meets it afresh; a try a collection ran in measures nothing, hence the least of three.
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            long allocated = 0;
+            var thread = new Thread(() => allocated = FirstTaps());
+            thread.Start();
+            thread.Join();
+            least = Math.Min(least, allocated);
+        }
+        Assert.Equal(0, least);
+    }
+
+    private static long FirstTaps()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFixture.Canvas();
+        var tapped = UiFixture.Image("tapped", canvas, 0f, 0f, 200f, 100f).GameObject.AddComponent<Button>();
+        var screen = canvas.GameObject.AddComponent<Screen>();
+        tapped.OnClick.AddPersistentCall(screen, nameof(Screen.OnTap));
+        var heard = 0;
+        tapped.OnClick.AddListener(() => heard++);
+        var centre = host.World.Ui.BuildDrawList()[0].ScreenRect.Center;
+        host.Step();
+        host.World.Input.AddProvider(new Tapping(3, centre));
+
+        long allocated = 0;
+        for (var i = 0; i < 4; i++) allocated += Allocations.Of(() => host.Step());
+
+        Assert.Equal(2, screen.clicks);
+        Assert.Equal(2, heard);
+        return allocated;
+    }
 }
