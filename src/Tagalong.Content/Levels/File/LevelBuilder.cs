@@ -63,14 +63,33 @@ public static class LevelBuilder
             }
         }
         level.ValidateLevelPart();
-        foreach (var road in roads)
+        // Each road's run line, then its mesh, is its own work: the lines are sampled side by side, and the meshes
+        // (built once here and shared by every clone of the level) are made beside the scenery.
+        var world = World.Current;
+        Task.WaitAll(ForEachRoad(world, roads, static road => road.CalculateEvenlySpacedPoints()));
+        foreach (var road in roads) elements.CheckWithin(road);
+        var meshing = ForEachRoad(world, roads, static road => road.PrepareRoad());
+        try
         {
-            // The run line and the mesh, built once here, are shared by every clone of the level.
-            road.CreateRoad();
-            elements.CheckWithin(road);
+            Decorate(level, name);
         }
-        Decorate(level, name);
+        finally
+        {
+            Task.WaitAll(meshing);
+        }
+        foreach (var road in roads) road.CreateRoad();
         return root;
+    }
+
+    private static Task[] ForEachRoad(World world, List<GroupPath> roads, Action<GroupPath> work)
+    {
+        var tasks = new Task[roads.Count];
+        for (var i = 0; i < roads.Count; i++)
+        {
+            var road = roads[i];
+            tasks[i] = world.RunBeside(() => work(road));
+        }
+        return tasks;
     }
 
     /// <summary>Scenery for every part, seeded by the level's name and the part's place, so a level always looks the same.</summary>

@@ -96,17 +96,26 @@ public class GroupPath : LevelPart
     /// <summary>Builds the run line and a new mesh on the object's mesh holder.</summary>
     public void CreateRoad()
     {
-        CalculateEvenlySpacedPoints();
+        var mesh = PrepareRoad();
         if (meshFilter == null) meshFilter = GetComponent<MeshFilter>();
+        if (meshFilter != null) meshFilter.Mesh = mesh;
+        else Log.Warning("Road '" + Name + "' has no mesh filter; its surface is not drawn.");
+    }
+
+    /// <summary>
+    /// Builds the run line and the mesh <see cref="CreateRoad"/> puts on the holder, when the points changed since;
+    /// it reads no component, so a level being built makes its roads' meshes side by side beside the world.
+    /// </summary>
+    public Mesh PrepareRoad()
+    {
+        CalculateEvenlySpacedPoints();
         // The mesh build also fills the normals the rotations need, so it runs even with nothing to draw on.
         if (builtMesh == null || !ReferenceEquals(meshedFrom, sampledFrom) || !sampledFrom!.Meshes(this))
         {
             builtMesh = CreateRoadMesh();
             meshedFrom = sampledFrom;
         }
-        var mesh = builtMesh;
-        if (meshFilter != null) meshFilter.Mesh = mesh;
-        else Log.Warning("Road '" + Name + "' has no mesh filter; its surface is not drawn.");
+        return builtMesh;
     }
 
     /// <summary>Builds the run line and <see cref="length"/> from the control points.</summary>
