@@ -34,6 +34,32 @@ public static class Levels
         }
     }
 
+    /// <summary>
+    /// Plays <paramref name="file"/> as level <paramref name="number"/> in place of the shipped one, built the first
+    /// time it is loaded (a level being edited, tried out or played from the editor). A file the game would refuse
+    /// is logged then, named by <paramref name="source"/>, and yields no level, as a shipped one would.
+    /// </summary>
+    public static void Use(AssetRegistry assets, int number, LevelFile file, string source)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(file);
+        var name = "Level" + number.ToString(CultureInfo.InvariantCulture);
+        assets.RegisterLoader(PathOf(number), () => Build(assets, file, source, name));
+    }
+
+    private static GameObject? Build(AssetRegistry assets, LevelFile file, string source, string name)
+    {
+        try
+        {
+            return LevelBuilder.Build(file, name, assets);
+        }
+        catch (LevelFileException ex)
+        {
+            Log.Error($"Level file '{source}' refused: {LogText.Clip(ex.Message)}.");
+            return null;
+        }
+    }
+
     /// <summary>The level built last, by number; a refused file is remembered too, so it is refused once.</summary>
     private sealed class RecentLevel
     {
@@ -54,14 +80,16 @@ public static class Levels
     /// <summary>The level template of the file at <paramref name="path"/>, or null after logging why it was refused.</summary>
     public static GameObject? Load(AssetRegistry assets, string path, string name)
     {
+        LevelFile file;
         try
         {
-            return LevelBuilder.Build(LevelFileJson.ReadFile(path), name, assets);
+            file = LevelFileJson.ReadFile(path);
         }
         catch (LevelFileException ex)
         {
             Log.Error($"Level file '{path}' refused: {LogText.Clip(ex.Message)}.");
             return null;
         }
+        return Build(assets, file, path, name);
     }
 }

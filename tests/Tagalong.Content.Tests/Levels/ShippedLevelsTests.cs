@@ -46,6 +46,18 @@ public sealed class ShippedLevelsTests : IClassFixture<ShippedLevelsTests.Loaded
         }
     }
 
+    [Fact]
+    public void EveryCommittedFileReadAndWrittenAgainIsTheSameText()
+    {
+        // What an editor saves after changing nothing: a diff of a saved level shows only what was changed.
+        var folder = Path.Combine(RepositoryRoot(), "content", "Levels");
+        foreach (var number in LevelDesigns.Numbers)
+        {
+            var path = Path.Combine(folder, Tagalong.Content.Levels.FileName(number));
+            Assert.True(File.ReadAllText(path) == LevelFileText.Write(LevelFileJson.ReadFile(path)), $"{path} reads and writes back differently.");
+        }
+    }
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -20,5 +20,5 @@ public static class LevelDesigns
     public static IEnumerable<int> Numbers => new[] { 1 }.Concat(LevelTable.Rows.Select(r => r.Number));
 
     /// <summary>The file text of level <paramref name="number"/>.</summary>
-    public static string Text(int number) => LevelText.Write(File(number));
+    public static string Text(int number) => LevelFileText.Write(File(number));
 }

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Tagalong.LevelAuthor;
+namespace Tagalong.Content;
 
 /// <summary>
 /// The house layout of a level file, as the first level was written by hand: one member per line down to the
@@ -9,7 +9,7 @@ namespace Tagalong.LevelAuthor;
 /// but their kind (a flight's coins) four to a line. The members and their order are those of
 /// <see cref="LevelFileJson.Write"/>; only the line breaks differ, so the file reads back the same.
 /// </summary>
-public static class LevelText
+public static class LevelFileText
 {
     private const int BareElementsPerLine = 4;
 
