@@ -11,6 +11,12 @@ internal sealed class ElementBuilder(AssetRegistry assets)
     public const int MaxElements = 2000;
     public const int MaxGroupDepth = 2;
 
+    /// <summary>The element kinds a level file may name, in the order they are registered.</summary>
+    public static IEnumerable<string> KindNames => Kinds.Keys;
+
+    /// <summary>True for a kind that may stand sideways and up (its "x" and "y"), false for one whose columns span the road.</summary>
+    public static bool MovesSideways(string kind) => Kinds.TryGetValue(kind, out var type) && Movable.Contains(type);
+
     /// <summary>Kinds that may be moved sideways and up: those whose code reads no column layout.</summary>
     private static readonly HashSet<Type> Movable =
     [

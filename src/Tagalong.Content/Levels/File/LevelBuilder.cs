@@ -23,6 +23,15 @@ public static class LevelBuilder
 
     public const float DefaultSpeed = 10f;
 
+    /// <summary>Half a road's width: an element's "x" stays within it, and column layouts span it.</summary>
+    public const float RoadHalfWidth = ObstacleTemplates.RoadHalfWidth;
+
+    /// <summary>The element kinds a level file may name (the finish's bonus blocks are made by the finish).</summary>
+    public static IReadOnlyList<string> ElementKinds { get; } = [.. ElementBuilder.KindNames];
+
+    /// <summary>True for an element kind that may stand sideways and up, false for one whose columns span the road.</summary>
+    public static bool MovesSideways(string kind) => ElementBuilder.MovesSideways(kind);
+
     /// <summary>The level template named <paramref name="name"/>, its elements cloned from the templates in <paramref name="assets"/>.</summary>
     public static GameObject Build(LevelFile file, string name, AssetRegistry assets)
     {
