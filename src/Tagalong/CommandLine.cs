@@ -90,6 +90,11 @@ public static class CommandLine
             Description = "Write a PNG of every skin, track element and scenery theme, labelled, then quit (needs a display)",
             HelpName = "FILE",
         };
+        var edit = new Option<string?>("--edit")
+        {
+            Description = "Open the level editor on a level file (an existing one, or a new one to make) instead of the game",
+            HelpName = "FILE",
+        };
 
         var root = new RootCommand("Tagalong: a runner game. Steer with drags; your followers walk in your footsteps.")
         {
@@ -104,6 +109,7 @@ public static class CommandLine
             debug,
             autoplay,
             gallery,
+            edit,
         };
         root.Validators.Add(result =>
         {
@@ -111,6 +117,8 @@ public static class CommandLine
                 result.AddError("--screenshot draws the window's last frame; it cannot be used with --headless.");
             if (result.GetValue(headless) && result.GetValue(gallery) != null)
                 result.AddError("--gallery draws its pictures with the window's GL; it cannot be used with --headless.");
+            if (result.GetValue(headless) && result.GetValue(edit) != null)
+                result.AddError("--edit opens the editor in a window; it cannot be used with --headless.");
         });
         root.SetAction(parse => run(new LaunchOptions(
             parse.GetValue(dataDir),
@@ -123,7 +131,8 @@ public static class CommandLine
             parse.GetValue(debug),
             parse.GetValue(autoplay),
             parse.GetValue(msaa),
-            parse.GetValue(gallery))));
+            parse.GetValue(gallery),
+            parse.GetValue(edit))));
         return root;
     }
 

@@ -24,6 +24,7 @@ static int Launch(LaunchOptions options)
     }
     // The gallery runs on a world of its own and leaves the player's data folder alone.
     if (options.GalleryPath != null) return Gallery.Write(options.GalleryPath);
+    if (options.EditPath != null) return Editing.Run(options);
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {
