@@ -28,11 +28,13 @@ public static class EditorLauncher
             Console.Error.WriteLine("The editor needs a window: " + ex.Message);
             return 2;
         }
+        log.Info((document.IsNew ? "Editing a new level to be saved as " : "Editing ") + document.Path + ".");
         using (window)
-        using (var editor = new EditorWindow(new LevelEditor(document), window, new GameRunner()))
+        using (var editor = new EditorWindow(new LevelEditor(document), window, new GameRunner(), log))
         {
             editor.Run(frames, screenshot);
         }
+        log.Info("The editor closed.");
         return 0;
     }
 }

@@ -22,6 +22,7 @@ public sealed class EditorWindow : IDisposable
     private static readonly Color Marker = new(0.15f, 0.9f, 0.5f, 1f);
 
     private readonly LevelEditor editor;
+    private readonly Logger log;
     private readonly ToolWindow window;
     private readonly LevelView view = new();
     private readonly EditorCamera camera = new();
@@ -32,20 +33,24 @@ public sealed class EditorWindow : IDisposable
     private string? placing;
     private string status = "";
     private bool askingToSave;
+    private bool askingToQuit;
+    private bool quitting;
     private Task<TrialResult>? trial;
 
-    public EditorWindow(LevelEditor editor, ToolWindow window, GameRunner runner)
+    public EditorWindow(LevelEditor editor, ToolWindow window, GameRunner runner, Logger log)
     {
+        this.log = log ?? throw new ArgumentNullException(nameof(log));
         this.editor = editor ?? throw new ArgumentNullException(nameof(editor));
         this.window = window ?? throw new ArgumentNullException(nameof(window));
         this.runner = runner;
         ui = new PanelUi(window);
         view.Show(editor);
-        var (min, max) = view.Bounds();
-        camera.Frame(min, min + new Vector3(0f, 0f, 120f));
-        camera.Yaw = 0f;
+        // Behind the start, looking down the first road as the run begins.
+        var (min, _) = view.Bounds();
+        camera.Target = (view.Part(0)?.Transform.Position ?? min) + new Vector3(0f, 0f, 45f);
+        camera.Distance = 75f;
+        camera.Pitch = 28f;
         status = editor.Document.IsNew ? "A new level: shape it, then Ctrl+S saves it." : "Opened " + Path.GetFileName(editor.Document.Path) + ".";
-        _ = max;
     }
 
     internal Selection Selected => selection;
@@ -53,7 +58,7 @@ public sealed class EditorWindow : IDisposable
     /// <summary>Runs until the window closes; after <paramref name="frames"/> frames when given, writing the last one to <paramref name="screenshot"/>.</summary>
     public void Run(int? frames = null, string? screenshot = null)
     {
-        for (var frame = 1; !window.ShouldClose; frame++)
+        for (var frame = 1; !window.ShouldClose && !quitting; frame++)
         {
             var last = frames is { } n && frame >= n;
             Frame(last ? screenshot : null);
@@ -92,6 +97,12 @@ public sealed class EditorWindow : IDisposable
     {
         var ctrl = window.KeyDown(Key.LeftControl) || window.KeyDown(Key.RightControl);
         var shift = window.KeyDown(Key.LeftShift) || window.KeyDown(Key.RightShift);
+        if (askingToQuit)
+        {
+            if (window.KeyPressed(Key.Y)) quitting = true;
+            if (window.KeyPressed(Key.N) || window.KeyPressed(Key.Escape)) { askingToQuit = false; status = "Still editing."; }
+            return;
+        }
         if (askingToSave)
         {
             if (window.KeyPressed(Key.Y)) Save(force: true);
@@ -101,6 +112,7 @@ public sealed class EditorWindow : IDisposable
         if (ctrl && window.KeyPressed(Key.Z)) Say(shift ? editor.Redo() : editor.Undo(), shift ? "Redone." : "Undone.", "Nothing to take back.");
         else if (ctrl && window.KeyPressed(Key.Y)) Say(editor.Redo(), "Redone.", "Nothing to redo.");
         else if (ctrl && window.KeyPressed(Key.S)) Save(force: false);
+        else if (ctrl && window.KeyPressed(Key.Q)) Quit();
         else if (ctrl && window.KeyPressed(Key.D)) Duplicate();
         else if (window.KeyPressed(Key.Delete) || window.KeyPressed(Key.Backspace)) Delete();
         else if (window.KeyPressed(Key.Insert) || window.KeyPressed(Key.N)) AddPoint();
@@ -109,6 +121,8 @@ public sealed class EditorWindow : IDisposable
         else if (window.KeyPressed(Key.P)) Play(autoplay: shift);
         else if (window.KeyPressed(Key.V)) Trial();
         else if (window.KeyPressed(Key.Escape)) { placing = null; selection = Selection.None; }
+        else if (window.KeyPressed(Key.Tab)) selection = Cycle(shift ? -1 : 1);
+        else if (ctrl && !selection.IsNone && Nudge() is { } nudge) Move(nudge);
         var speed = camera.Distance * 0.02f * (shift ? 3f : 1f);
         if (!ctrl)
         {
@@ -121,7 +135,58 @@ public sealed class EditorWindow : IDisposable
         }
     }
 
-    private void Say(bool done, string yes, string no) => status = done ? yes : no;
+    // Undo and redo may take away or shift what was picked, so the pick goes with them.
+    private void Say(bool done, string yes, string no)
+    {
+        status = done ? yes : no;
+        if (done) selection = Selection.None;
+    }
+
+    // Every handle in order: each road's control points, then its elements.
+    private List<Selection> Handles()
+    {
+        var handles = new List<Selection>();
+        for (var p = 0; p < editor.Parts.Count; p++)
+        {
+            if (!editor.IsRoad(p)) continue;
+            for (var i = 0; i < (editor.Parts[p].Points?.Count ?? 0); i++) handles.Add(Selection.OfPoint(p, i));
+            for (var i = 0; i < (editor.Parts[p].Elements?.Count ?? 0); i++) handles.Add(Selection.Of(new ElementRef(p, i)));
+        }
+        return handles;
+    }
+
+    private Selection Cycle(int step)
+    {
+        var handles = Handles();
+        if (handles.Count == 0) return Selection.None;
+        var index = handles.IndexOf(selection);
+        return handles[((index < 0 ? (step > 0 ? -1 : 0) : index) + step + handles.Count) % handles.Count];
+    }
+
+    // Ctrl and an arrow key: a unit along (up, down) or across (left, right); with Shift ten.
+    private Vector2? Nudge()
+    {
+        var size = window.KeyDown(Key.LeftShift) || window.KeyDown(Key.RightShift) ? 10f : 1f;
+        if (window.KeyPressed(Key.UpArrow)) return new Vector2(0f, size);
+        if (window.KeyPressed(Key.DownArrow)) return new Vector2(0f, -size);
+        if (window.KeyPressed(Key.LeftArrow)) return new Vector2(-size, 0f);
+        if (window.KeyPressed(Key.RightArrow)) return new Vector2(size, 0f);
+        return null;
+    }
+
+    private void Move(Vector2 by)
+    {
+        if (selection.IsPoint)
+        {
+            var point = editor.Parts[selection.Part].Points![selection.Point].ToVector();
+            editor.MovePoint(selection.Part, selection.Point, point + new Vector3(by.X, 0f, by.Y));
+        }
+        else if (selection.Element is { } element)
+        {
+            var entry = editor.ElementAt(element);
+            editor.MoveElement(element, (entry.At ?? 0f) + by.Y, (entry.X ?? 0f) + by.X * 0.5f);
+        }
+    }
 
     // ---- Mouse ----
 
@@ -249,11 +314,20 @@ public sealed class EditorWindow : IDisposable
         {
             editor.Save();
             status = "Saved " + editor.Document.Path + ".";
+            log.Info(status + (view.Faults.Count > 0 ? $" It has {view.Faults.Count} faults." : ""));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             status = "Saving failed: " + ex.Message;
+            log.Error(status);
         }
+    }
+
+    private void Quit()
+    {
+        if (!editor.Dirty) { quitting = true; return; }
+        askingToQuit = true;
+        status = "The level has changes not saved: quit anyway? Y quits, N goes on.";
     }
 
     private void Delete()
@@ -354,7 +428,12 @@ public sealed class EditorWindow : IDisposable
                 var picked = selection.Element == reference;
                 window.Circle(at, 5f, fault != null ? PanelUi.Fault : picked ? Picked : Marker);
                 window.Ring(at, 7f, 2f, new Color(0f, 0f, 0f, 0.6f));
-                if (fault != null) window.Text(fault.Reason, new Rect(at.X + 10f, at.Y + 6f, 320f, 20f), 13f, PanelUi.Fault);
+                if (fault != null)
+                {
+                    var box = new Rect(at.X + 10f, at.Y + 4f, 7.2f * fault.Reason.Length + 10f, 20f);
+                    window.RoundedRectangle(box, 4f, new Color(0f, 0f, 0f, 0.7f));
+                    window.Text(fault.Reason, box with { X = box.X + 5f }, 13f, PanelUi.Fault);
+                }
                 if (Vector2.Distance(at, mouse) < PickPixels) (hover, hoverAt) = (elements[i].Kind, at);
             }
         }
@@ -400,6 +479,19 @@ public sealed class EditorWindow : IDisposable
 
         var name = Path.GetFileName(editor.Document.Path) + (editor.Dirty ? " *" : "");
         ui.Label(Row(24f), name, bold: true, size: 18f);
+        // The palette first, so its buttons stay where they are whatever is picked.
+        ui.Label(Row(20f), "Add an element", bold: true);
+        var kinds = NewElements.Kinds;
+        var half = width / 2f - 3f;
+        for (var i = 0; i < kinds.Count; i += 2)
+        {
+            var r = Row(22f);
+            for (var k = i; k < Math.Min(i + 2, kinds.Count); k++)
+            {
+                var cell = r with { X = r.X + (k - i) * (half + 6f), Width = half };
+                if (ui.Button(cell, Short(kinds[k]), placing == kinds[k])) placing = placing == kinds[k] ? null : kinds[k];
+            }
+        }
         var file = editor.File;
         var themeRow = Row();
         ui.Label(themeRow with { Width = 80f }, "Theme", PanelUi.Dim);
@@ -443,21 +535,9 @@ public sealed class EditorWindow : IDisposable
             ui.Label(Row(40f), fault.ToString(), PanelUi.Fault, 14f);
         }
 
-        ui.Label(Row(20f), "Add an element", bold: true);
-        var kinds = NewElements.Kinds;
-        var half = width / 2f - 3f;
-        for (var i = 0; i < kinds.Count; i += 2)
-        {
-            var r = Row(22f);
-            for (var k = i; k < Math.Min(i + 2, kinds.Count); k++)
-            {
-                var cell = r with { X = r.X + (k - i) * (half + 6f), Width = half };
-                if (ui.Button(cell, Short(kinds[k]), placing == kinds[k])) placing = placing == kinds[k] ? null : kinds[k];
-            }
-        }
-        var help = "Drag points and markers · N adds a point · Del deletes · Ctrl+D duplicates · Ctrl+Z/Y undo/redo · Ctrl+S saves · T top view · F frames · right-drag orbits, middle pans, wheel zooms · P plays from the mouse, Shift+P with autoplay · V tries it";
+        var help = "Drag points and markers (Tab picks, Ctrl+arrows nudge) · N adds a point · Del deletes · Ctrl+D duplicates · Ctrl+Z/Y undo/redo · Ctrl+S saves · Ctrl+Q quits · T top view · F frames · right-drag orbits, middle pans, wheel zooms · P plays from the mouse, Shift+P with autoplay · V tries it";
         var statusBox = new Rect(left, window.Height - 150f, width, 56f);
-        ui.Label(statusBox, status, askingToSave ? PanelUi.Fault : PanelUi.Ink, 14f);
+        ui.Label(statusBox, status, askingToSave || askingToQuit ? PanelUi.Fault : PanelUi.Ink, 14f);
         ui.Label(new Rect(left, window.Height - 90f, width, 84f), help, PanelUi.Dim, 12f);
     }
 

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Tagalong.Content;
+using Tagalong.Editor;
+
+namespace Tagalong.Tests;
+
+/// <summary>
+/// The level editor driven in its real window as a designer would, through the X server's own input (xdotool): a
+/// control point moved, a gate and a coin line added from the palette, the coin line taken back, the level saved.
+/// The window is 1280x800 and opens looking down the first road, which runs up the middle of the view.
+/// </summary>
+public sealed class EditorWindowTests : IDisposable
+{
+    // Where things are in the window: the palette's buttons stay put, and the first road runs up the view's middle.
+    private const int ColorButtonX = 1059, ColorButtonY = 245;
+    private const int GroupButtonX = 1200, GroupButtonY = 161;
+    private const int RoadX = 490, GateY = 450, CoinLineY = 400;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tagalong-editor-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+    }
+
+    [InputFact]
+    public void Level5EditedInTheWindowIsSavedAsEditedAndPlays()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "Level5.json");
+        File.Copy(Path.Combine(Levels.ShippedFolder, "Level5.json"), path);
+        var original = File.ReadAllLines(path);
+
+        var run = GameRun.Start(Path.Combine(folder, "data"), "--edit", path, "--window", "1280x800");
+        var window = Xdotool.FindWindow("level editor", TimeSpan.FromSeconds(60));
+        Xdotool.Run("windowfocus", "--sync", window);
+        Thread.Sleep(1500);
+        Xdotool.Press("Tab", "Tab");
+        Xdotool.Chord("ctrl", "shift", "Right");
+        Xdotool.Chord("ctrl", "shift", "Right");
+        Xdotool.Click(window, ColorButtonX, ColorButtonY);
+        Xdotool.Click(window, RoadX, GateY);
+        Xdotool.Click(window, GroupButtonX, GroupButtonY);
+        Xdotool.Click(window, RoadX, CoinLineY);
+        Xdotool.Chord("ctrl", "z");
+        Xdotool.Chord("ctrl", "s");
+        // A level with a fault asks first; one without takes the key as nothing.
+        Xdotool.Press("y");
+        Xdotool.Chord("ctrl", "q");
+        Xdotool.Press("y");
+        run.Finish();
+
+        var saved = File.ReadAllLines(path);
+        var added = saved.Except(original).ToList();
+        Assert.True(added.Count == 2, "Lines saved: " + string.Join('\n', added));
+        Assert.Contains("      \"points\": [[0, 0, 0], [20, 0, 266]],", added);
+        Assert.Contains(added, line => line.Contains("\"kind\": \"ColorObstacle\"", StringComparison.Ordinal));
+        // Nothing else went: the only line replaced is the road's points.
+        Assert.Equal(["      \"points\": [[0, 0, 0], [0, 0, 266]],"], original.Except(saved));
+
+        var trial = LevelTrial.Play(LevelFileJson.ReadFile(path));
+        Assert.True(trial.Finished && trial.Error == null, trial.Line);
+    }
+
+    /// <summary>A test that needs a display and xdotool to drive it; skipped, saying which is missing, without them.</summary>
+    private sealed class InputFactAttribute : FactAttribute
+    {
+        public InputFactAttribute()
+        {
+            if (!Tagalong.Desktop.DesktopHost.TryDisplay(out var reason)) Skip = "No display for a window: " + reason;
+            else if (!Xdotool.Available(out var why)) Skip = why;
+        }
+    }
+
+    /// <summary>The X server's input tool: keys held long enough for a frame of the software renderer to see them.</summary>
+    private static class Xdotool
+    {
+        private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(250);
+
+        public static bool Available(out string why)
+        {
+            try
+            {
+                Run("version");
+                why = "";
+                return true;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                why = "xdotool is not installed (apt-get install xdotool); the editor's window test needs it.";
+                return false;
+            }
+        }
+
+        public static string FindWindow(string title, TimeSpan patience)
+        {
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < patience)
+            {
+                var found = Run("search", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (found.Length > 0) return found[0].Trim();
+                Thread.Sleep(250);
+            }
+            throw new TimeoutException($"No window named like '{title}' came up in {patience.TotalSeconds} s.");
+        }
+
+        public static void Press(params string[] keys)
+        {
+            foreach (var key in keys)
+            {
+                Run("keydown", key);
+                Thread.Sleep(Hold);
+                Run("keyup", key);
+                Thread.Sleep(Hold);
+            }
+        }
+
+        public static void Chord(params string[] keys)
+        {
+            foreach (var key in keys)
+            {
+                Run("keydown", key);
+                Thread.Sleep(Hold / 2);
+            }
+            Thread.Sleep(Hold);
+            foreach (var key in keys.Reverse()) Run("keyup", key);
+            Thread.Sleep(Hold);
+        }
+
+        public static void Click(string window, int x, int y)
+        {
+            Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Thread.Sleep(Hold);
+            Run("mousedown", "1");
+            Thread.Sleep(Hold);
+            Run("mouseup", "1");
+            Thread.Sleep(Hold * 2);
+        }
+
+        public static string Run(params string[] arguments)
+        {
+            var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in arguments) start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            return output;
+        }
+    }
+}
