@@ -14,6 +14,12 @@ public static class GameContent
     public static void Install(World world)
     {
         Register(world);
+        Start(world);
+    }
+
+    /// <summary>The second half of <see cref="Install"/>, after <see cref="Register"/>: what is registered can still be replaced between them.</summary>
+    public static void Start(World world)
+    {
         GameAudio.Start();
         world.Scenes.Load(SceneID.Gameplay.ToString());
         world.Assets.Preload(FirstFrameAssets(Profile.Instance!));

@@ -2,7 +2,10 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Tagalong.Content;
 using Tagalong.Desktop;
+using Tagalong.Engine;
+using Tagalong.Game;
 
 namespace Tagalong;
 
@@ -96,6 +99,19 @@ public static class CommandLine
             HelpName = "FILE",
         };
 
+        var level = new Option<LevelFileArgument?>("--level")
+        {
+            Description = "Play this level file (the form of content/Levels/LevelN.json) as the profile's level, once, then quit",
+            HelpName = "FILE",
+            CustomParser = ReadLevel,
+        };
+        var from = new Option<StartPoint?>("--from")
+        {
+            Description = "With --level: begin the run on part PART (from 0; a road) at DISTANCE along it",
+            HelpName = "PART:DISTANCE",
+            CustomParser = ParseStartPoint,
+        };
+
         var root = new RootCommand("Tagalong: a runner game. Steer with drags; your followers walk in your footsteps.")
         {
             dataDir,
@@ -110,6 +126,8 @@ public static class CommandLine
             autoplay,
             gallery,
             edit,
+            level,
+            from,
         };
         root.Validators.Add(result =>
         {
@@ -119,6 +137,10 @@ public static class CommandLine
                 result.AddError("--gallery draws its pictures with the window's GL; it cannot be used with --headless.");
             if (result.GetValue(headless) && result.GetValue(edit) != null)
                 result.AddError("--edit opens the editor in a window; it cannot be used with --headless.");
+            if (result.GetValue(edit) != null && result.GetResult(level) != null)
+                result.AddError("--edit opens the editor on a level file and --level plays one; they cannot be used together.");
+            if (result.GetResult(from) != null && result.GetResult(level) == null)
+                result.AddError("--from begins the run of --level part way along; it cannot be used without --level.");
         });
         root.SetAction(parse => run(new LaunchOptions(
             parse.GetValue(dataDir),
@@ -132,6 +154,8 @@ public static class CommandLine
             parse.GetValue(autoplay),
             parse.GetValue(msaa),
             parse.GetValue(gallery),
+            parse.GetValue(level),
+            parse.GetValue(from),
             parse.GetValue(edit))));
         return root;
     }
@@ -143,6 +167,47 @@ public static class CommandLine
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum) return value;
         var range = minimum.ToString(CultureInfo.InvariantCulture) + " to " + int.MaxValue.ToString(CultureInfo.InvariantCulture);
         result.AddError($"{accepts} from {range}, not '{text}'.");
+        return null;
+    }
+
+    /// <summary>The level file named by the option, read now, so a file the game cannot read is refused before anything starts.</summary>
+    private static LevelFileArgument? ReadLevel(ArgumentResult result)
+    {
+        var path = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        try
+        {
+            return new LevelFileArgument(path, LevelFileJson.ReadFile(path));
+        }
+        catch (LevelFileException ex)
+        {
+            result.AddError(LevelRefused(path, ex.Message));
+            return null;
+        }
+    }
+
+    /// <summary>The one line saying why the level file at <paramref name="path"/> cannot be played.</summary>
+    public static string LevelRefused(string path, string reason) => $"--level: cannot play '{path}': {LogText.Clip(reason)}.";
+
+    /// <summary>The one line saying why the run cannot begin at <paramref name="from"/> on the level.</summary>
+    public static string StartRefused(StartPoint from, string reason) => $"--from {StartText(from)}: {reason}.";
+
+    private static string StartText(StartPoint from) =>
+        from.Part.ToString(CultureInfo.InvariantCulture) + ":" + from.Distance.ToString(CultureInfo.InvariantCulture);
+
+    // PART:DISTANCE, a part's index from 0 and a distance from 0; whether the part is a road that long is known
+    // only once the level is built.
+    private static StartPoint? ParseStartPoint(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+        var colon = text.IndexOf(':');
+        if (colon > 0
+            && int.TryParse(text.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out var part)
+            && float.TryParse(text.AsSpan(colon + 1), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var distance)
+            && float.IsFinite(distance))
+        {
+            return new StartPoint(part, distance);
+        }
+        result.AddError($"--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not '{text}'.");
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tagalong.Autoplay;
 using Tagalong.Content;
 using Tagalong.Desktop;
@@ -40,6 +41,42 @@ public static class Composition
     {
         PlatformStandIns.Install(world);
         GameContent.Install(world);
+    }
+
+    /// <summary>
+    /// Installs as <see cref="Install(World)"/> does; with --level the file is built here as the profile's level
+    /// (so nothing else about the profile changes meaning), and one run of it is watched to quit the game when it
+    /// ends. Returns why the level or its --from cannot be played, before anything has started; else null.
+    /// </summary>
+    public static string? Install(World world, LaunchOptions options)
+    {
+        if (options.Level is not { } level)
+        {
+            Install(world);
+            return null;
+        }
+        PlatformStandIns.Install(world);
+        GameContent.Register(world);
+        var number = AssetManager.LevelTemplateNumber(Profile.Instance!.Level);
+        GameObject template;
+        try
+        {
+            // Built now rather than on its first load, as a shipped level is, so a refusal comes before any window.
+            // Named as the shipped level it replaces, whose name seeds the scenery.
+            template = LevelBuilder.Build(level.File, "Level" + number.ToString(CultureInfo.InvariantCulture), world.Assets);
+        }
+        catch (LevelFileException ex)
+        {
+            return CommandLine.LevelRefused(level.Path, ex.Message);
+        }
+        if (options.From is { } from && template.GetComponent<Level>()!.StartProblem(from.Part, from.Distance) is { } problem)
+            return CommandLine.StartRefused(from, problem);
+        world.Assets.Register(Levels.PathOf(number), template);
+        world.Services.Set(new LevelTrial(options.From));
+        SingleRun.Watch(world);
+        world.Log.Info($"Playing the level file '{level.Path}' as level {Profile.Instance!.Level}, once.");
+        GameContent.Start(world);
+        return null;
     }
 
     /// <summary>How the window opens for these options; <paramref name="firstStepTaken"/> when the world's first step ran before it.</summary>

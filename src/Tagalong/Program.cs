@@ -28,23 +28,31 @@ static int Launch(LaunchOptions options)
     var world = Composition.CreateWorld(options, out var logFile);
     using (logFile)
     {
+        // A level from the command line is built before any window opens, so one the game refuses ends the run
+        // with its reason alone.
+        var installed = options.Headless || options.Level != null;
+        if (installed && Composition.Install(world, options) is { } refused)
+        {
+            Console.Error.WriteLine(refused);
+            return CommandLine.UsageError;
+        }
         if (options.Headless)
         {
-            Composition.Install(world);
             if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
             return HeadlessLoop.Run(world, options.Frames);
         }
-        return RunWindow(world, options);
+        return RunWindow(world, options, installed);
     }
 }
 
-static int RunWindow(World world, LaunchOptions options)
+static int RunWindow(World world, LaunchOptions options, bool installed)
 {
     // The profile loads, the content installs and the game's first step runs beside the window's opening, which
-    // uses only the world's log and preferences; the window's first frame then draws that step.
+    // uses only the world's log and preferences; the window's first frame then draws that step. A level file was
+    // installed already, so that its refusal came first.
     var installing = world.RunBeside(() =>
     {
-        Composition.Install(world);
+        if (!installed) Composition.Install(world);
         if (options.Autoplay) Autoplayer.Install(world, Composition.AutoplayOptions(options));
         world.Step(DesktopHost.StepSeconds);
     });

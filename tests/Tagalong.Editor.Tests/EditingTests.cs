@@ -41,7 +41,7 @@ public sealed class EditingTests : IDisposable
         var gates = level.GetComponentsInChildren<ColorObstacle>(includeInactive: true);
         Assert.Contains(gates, g => g.values.SequenceEqual([1, 2, 1]));
         Assert.Equal(file.Parts![0].Elements!.Count(e => e.Kind == nameof(GroupElement)), LevelFileJson.ReadFile(Path.Combine(Levels.ShippedFolder, "Level5.json")).Parts![0].Elements!.Count(e => e.Kind == nameof(GroupElement)));
-        var trial = LevelTrial.Play(file);
+        var trial = TrialRun.Play(file);
         Assert.True(trial.Finished && trial.Error == null, trial.Line);
     }
 

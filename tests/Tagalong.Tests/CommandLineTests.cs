@@ -1,3 +1,5 @@
+using Tagalong.Game;
+
 namespace Tagalong.Tests;
 
 public sealed class CommandLineTests : IDisposable
@@ -8,6 +10,8 @@ public sealed class CommandLineTests : IDisposable
     {
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "a-file"), "");
+        File.WriteAllText(Path.Combine(folder, "level.json"), LevelFiles.Won);
+        File.WriteAllText(Path.Combine(folder, "misspelt.json"), LevelFiles.Won.Replace("\"points\"", "\"point\"", StringComparison.Ordinal));
     }
 
     public void Dispose() => Directory.Delete(folder, true);
@@ -35,6 +39,18 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --gallery x.png", "--gallery draws its pictures with the window's GL; it cannot be used with --headless.")]
     [InlineData("--data-dir {temp}/a-file", "--data-dir takes a folder that exists or can be made: '{temp}/a-file' is a file.")]
     [InlineData("--data-dir {temp}/a-file/saves", "--data-dir takes a folder that exists or can be made: '{temp}/a-file/saves' is under the file '{temp}/a-file'.")]
+    [InlineData("--level {temp}/none.json", "--level: cannot play '{temp}/none.json': does not exist.")]
+    [InlineData("--level {temp}", "--level: cannot play '{temp}': does not exist as a file.")]
+    [InlineData("--level {temp}/a-file", "--level: cannot play '{temp}/a-file': is empty or not a regular file.")]
+    [InlineData("--level {temp}/misspelt.json", "--level: cannot play '{temp}/misspelt.json': parts[0].point: is not a member a level file has here.")]
+    [InlineData("--from 0:10", "--from begins the run of --level part way along; it cannot be used without --level.")]
+    [InlineData("--level {temp}/level.json --from 10", "--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not '10'.")]
+    [InlineData("--level {temp}/level.json --from :10", "--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not ':10'.")]
+    [InlineData("--level {temp}/level.json --from -1:10", "--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not '-1:10'.")]
+    [InlineData("--level {temp}/level.json --from 0:-10", "--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not '0:-10'.")]
+    [InlineData("--level {temp}/level.json --from 0:ten", "--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not '0:ten'.")]
+    [InlineData("--level {temp}/level.json --from 0:Infinity", "--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not '0:Infinity'.")]
+    [InlineData("--level {temp}/level.json --from 0.5:10", "--from takes PART:DISTANCE, a part's number from 0 and a distance along it from 0, such as 2:40.5, not '0.5:10'.")]
     public void ABadValueGivesOneLineNamingTheFlagAndExitCodeTwo(string args, string expected)
     {
         var (code, error, options) = Run(args.Split(' '));
@@ -53,6 +69,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(options);
         Assert.StartsWith("Cannot parse argument 'x' for option '--msaa'", error);
         Assert.Contains("Auto", error);
+    }
+
+    [Fact]
+    public void ALevelFileIsReadAsItIsNamedAndAStartPointReachesTheGameAsNumbers()
+    {
+        var path = Path.Combine(folder, "level.json");
+
+        var (code, error, options) = Run("--level", path, "--from", "0:40.5", "--headless");
+
+        Assert.Equal(0, code);
+        Assert.Equal("", error);
+        Assert.Equal(path, options!.Level!.Path);
+        Assert.Equal(["GroupPath", "FinishLine"], options.Level.File.Parts!.Select(p => p.Kind));
+        Assert.Equal(new StartPoint(0, 40.5f), options.From);
+        Assert.True(options.Headless);
     }
 
     [Fact]

@@ -12,6 +12,34 @@ public sealed class CompositionTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
+    [Theory]
+    [InlineData(nameof(LevelFiles.CoinPastTheEnd), null, "--level: cannot play '{path}': parts[0].elements[0].at: puts the element at 300, past the end of its road (120.5 units long).")]
+    [InlineData(nameof(LevelFiles.Won), "1:0", "--from 1:0: part 1 is not a road (GroupPath) but a FinishLine.")]
+    [InlineData(nameof(LevelFiles.Won), "2:0", "--from 2:0: the level has no part 2; its parts are 0 to 1.")]
+    [InlineData(nameof(LevelFiles.Won), "0:121", "--from 0:121: part 0 is a road 120.5 units long; 121 is past its end.")]
+    [InlineData(nameof(LevelFiles.Won), "0:120.5", null)]
+    public void ALevelFileIsBuiltAtInstallAndWhatCannotBePlayedIsRefusedBeforeAnythingStarts(string file, string? from, string? refused)
+    {
+        var path = Path.Combine(folder, file + ".json");
+        File.WriteAllText(path, file == nameof(LevelFiles.Won) ? LevelFiles.Won : LevelFiles.CoinPastTheEnd);
+        string[] args = from == null ? ["--level", path] : ["--level", path, "--from", from];
+        LaunchOptions? options = null;
+        Assert.Equal(0, CommandLine.Run([.. args, "--headless", "--data-dir", folder], o =>
+        {
+            options = o;
+            return 0;
+        }));
+
+        var world = Composition.CreateWorld(options!, out var logFile);
+        using (logFile)
+        {
+            Assert.Equal(refused?.Replace("{path}", path), Composition.Install(world, options!));
+            // A refused level leaves the game unstarted; a good one is tried out and runs.
+            Assert.Equal(refused == null, world.Services.Get<Tagalong.Game.LevelTrial>() != null);
+            if (refused == null) Assert.Equal(0, HeadlessLoop.Run(world, 2));
+        }
+    }
+
     [Fact]
     public void ALogFileThatCannotBeCreatedLeavesAConsoleOnlyGameThatPlaysAndSaves()
     {

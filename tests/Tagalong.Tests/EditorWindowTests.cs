@@ -7,10 +7,15 @@ namespace Tagalong.Tests;
 /// <summary>
 /// The level editor driven in its real window as a designer would, through the X server's own input (xdotool): a
 /// control point moved, a gate and a coin line added from the palette, the coin line taken back, the level saved.
-/// The window is 1280x800 and opens looking down the first road, which runs up the middle of the view.
+/// The window is 1280x800 and opens looking down the first road, which runs up the middle of the view. It runs on
+/// a virtual screen of its own, so no other test's window takes the keys meant for it, nor it theirs.
 /// </summary>
+[Collection(Alone)]
 public sealed class EditorWindowTests : IDisposable
 {
+    // Keys go to the focused window, so no other test's window may open meanwhile.
+    public const string Alone = "The editor's window, alone";
+
     // Where things are in the window: the palette's buttons stay put, and the first road runs up the view's middle.
     private const int ColorButtonX = 1059, ColorButtonY = 245;
     private const int GroupButtonX = 1200, GroupButtonY = 161;
@@ -31,7 +36,9 @@ public sealed class EditorWindowTests : IDisposable
         File.Copy(Path.Combine(Levels.ShippedFolder, "Level5.json"), path);
         var original = File.ReadAllLines(path);
 
-        var run = GameRun.Start(Path.Combine(folder, "data"), "--edit", path, "--window", "1280x800");
+        using var screen = VirtualScreen.Start();
+        Xdotool.Display = screen.Display;
+        var run = GameRun.Start(Path.Combine(folder, "data"), screen.Display, "--edit", path, "--window", "1280x800");
         var window = Xdotool.FindWindow("level editor", TimeSpan.FromSeconds(60));
         Xdotool.Run("windowfocus", "--sync", window);
         Thread.Sleep(1500);
@@ -58,7 +65,7 @@ public sealed class EditorWindowTests : IDisposable
         // Nothing else went: the only line replaced is the road's points.
         Assert.Equal(["      \"points\": [[0, 0, 0], [0, 0, 266]],"], original.Except(saved));
 
-        var trial = LevelTrial.Play(LevelFileJson.ReadFile(path));
+        var trial = TrialRun.Play(LevelFileJson.ReadFile(path));
         Assert.True(trial.Finished && trial.Error == null, trial.Line);
     }
 
@@ -69,6 +76,59 @@ public sealed class EditorWindowTests : IDisposable
         {
             if (!Tagalong.Desktop.DesktopHost.TryDisplay(out var reason)) Skip = "No display for a window: " + reason;
             else if (!Xdotool.Available(out var why)) Skip = why;
+            else if (!VirtualScreen.Available(out var missing)) Skip = missing;
+        }
+    }
+
+    /// <summary>An X server of the test's own (Xvfb) on a display number nobody uses.</summary>
+    private sealed class VirtualScreen : IDisposable
+    {
+        private readonly Process server;
+
+        private VirtualScreen(Process server, string display)
+        {
+            this.server = server;
+            Display = display;
+        }
+
+        public string Display { get; }
+
+        public static bool Available(out string why)
+        {
+            why = "Xvfb is not installed (apt-get install xvfb); the editor's window test runs on a screen of its own.";
+            return File.Exists("/usr/bin/Xvfb") || File.Exists("/usr/local/bin/Xvfb");
+        }
+
+        public static VirtualScreen Start()
+        {
+            for (var number = 150; number < 250; number++)
+            {
+                if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+                var start = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+                foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+                var server = Process.Start(start)!;
+                server.ErrorDataReceived += (_, _) => { };
+                server.BeginErrorReadLine();
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed < TimeSpan.FromSeconds(10) && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}")) Thread.Sleep(100);
+                if (!server.HasExited) return new VirtualScreen(server, ":" + number);
+                server.Dispose();
+            }
+            throw new InvalidOperationException("No virtual screen could be started.");
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+            catch (InvalidOperationException)
+            {
+                // It has ended already.
+            }
+            server.Dispose();
         }
     }
 
@@ -76,6 +136,9 @@ public sealed class EditorWindowTests : IDisposable
     private static class Xdotool
     {
         private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(250);
+
+        /// <summary>The display it drives; the test's own.</summary>
+        public static string? Display { get; set; }
 
         public static bool Available(out string why)
         {
@@ -140,6 +203,7 @@ public sealed class EditorWindowTests : IDisposable
         public static string Run(params string[] arguments)
         {
             var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (Display != null) start.Environment["DISPLAY"] = Display;
             foreach (var a in arguments) start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEnd();
@@ -148,3 +212,6 @@ public sealed class EditorWindowTests : IDisposable
         }
     }
 }
+
+[CollectionDefinition(EditorWindowTests.Alone, DisableParallelization = true)]
+public sealed class EditorWindowAlone;

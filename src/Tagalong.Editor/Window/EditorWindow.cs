@@ -384,7 +384,7 @@ public sealed class EditorWindow : IDisposable
     {
         if (trial != null) return;
         var copy = LevelFileJson.Read(System.Text.Encoding.UTF8.GetBytes(editor.Document.Text));
-        trial = Task.Run(() => LevelTrial.Play(copy));
+        trial = Task.Run(() => TrialRun.Play(copy));
         status = "The computer player is trying the level…";
     }
 

@@ -177,9 +177,10 @@ public class Gameplay : Behaviour
             EnvironmentLook.Apply(level.theme);
             level.Transform.SetParent(Transform, true);
             level.Init();
+            StartWhereAsked(level);
             character.Init(level.snakeLength);
             var part = level.CurrentPart;
-            character.MoveTo(part.GetPointAtTime(GameConstanst.StartPosition / part.Length));
+            character.MoveTo(part.GetPointAtTime(level.TravelTime));
             cameraController.ChaseImmediate(character.flowCamera);
             Speed = part.speed;
         }
@@ -198,6 +199,20 @@ public class Gameplay : Behaviour
         finishStage.Prepare();
         ReadyFirstEncounters();
         SceneMaster.Instance!.OpenScene(SceneID.Home);
+    }
+
+    // A level being tried out may begin part way along a road; the runner then faces along it there before its
+    // followers line up behind it, so they and the camera stand as at the level's own start.
+    private void StartWhereAsked(Level level)
+    {
+        if (LevelTrial.Current?.From is not { } from) return;
+        if (level.StartProblem(from.Part, from.Distance) is { } problem)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"The run cannot begin {from.Distance} along part {from.Part}: {problem}; it begins at the level's start."));
+            return;
+        }
+        level.StartAt(from.Part, from.Distance);
+        character.Transform.Rotation = level.CurrentPart.GetDirectionAtTime(level.TravelTime);
     }
 
     // What the run's first pickup, hit, key and landing would otherwise make in the middle of play.
@@ -386,8 +401,9 @@ public class Gameplay : Behaviour
     private static Enum Key(GameState state) => (uint)state < (uint)StateKeys.Length ? StateKeys[(int)state] : state;
 
     /// <summary>
-    /// A clone of the configured level; else past the prebuilt levels a generated one; else (or when generation
-    /// fails) a clone of the profile's prebuilt one, else of the first one; null when none can be played.
+    /// A clone of the configured level; else past the prebuilt levels a generated one, unless a level is being tried
+    /// out; else (or when generation fails) a clone of the profile's prebuilt one, else of the first one; null when
+    /// none can be played.
     /// </summary>
     private Level? ChooseLevel()
     {
@@ -402,7 +418,7 @@ public class Gameplay : Behaviour
 
         var profileLevel = Profile.Instance!.Level;
         var path = AssetManager.LevelPath(profileLevel);
-        if (profileLevel > levelCount)
+        if (profileLevel > levelCount && LevelTrial.Current == null)
         {
             var generated = GeneratedLevel(profileLevel, path);
             if (generated != null) return generated;

@@ -88,6 +88,50 @@ public sealed class Level : Behaviour
         for (var i = 0; i < levelParts.Length; i++) levelParts[i].SetActiveEnvironment(i < 2);
     }
 
+    /// <summary>
+    /// Moves the start of a prepared level (after <see cref="Init"/>) to <paramref name="distance"/> along part
+    /// <paramref name="part"/>, a road: the parts before it count as travelled, and the scenery shows around it as
+    /// it would on reaching it. Throws when <see cref="StartProblem"/> names a reason.
+    /// </summary>
+    public void StartAt(int part, float distance)
+    {
+        if (Problem(levelParts, part, distance) is { } problem) throw new ArgumentOutOfRangeException(nameof(part), problem);
+        totalPartTravelDistance = 0f;
+        for (var i = 0; i < part; i++) totalPartTravelDistance += levelParts[i].Length;
+        iPath = part;
+        travelDistance = distance;
+        for (var i = 0; i < levelParts.Length; i++) levelParts[i].SetActiveEnvironment(i == part || i == part + 1);
+        // The fog closes in on the approach to the finish, however the run got there; the followers' coins for the
+        // approach are paid on entering it, which a run starting there never did.
+        if (part >= levelParts.Length - 2)
+        {
+            fogStep ??= StepFog;
+            Tweens.Float(0f, 1f, FogTweenDuration, fogStep).SetTarget(this).SetRecyclable();
+        }
+    }
+
+    /// <summary>Why a run cannot begin <paramref name="distance"/> along part <paramref name="part"/> of this level, or null when it can.</summary>
+    public string? StartProblem(int part, float distance) =>
+        Problem(levelParts.Length > 0 ? levelParts : GetComponentsInChildren<LevelPart>(), part, distance);
+
+    private static string? Problem(LevelPart[] parts, int part, float distance)
+    {
+        if (part < 0 || part >= parts.Length)
+            return parts.Length == 0 ? "the level has no parts" : $"the level has no part {part}; its parts are 0 to {parts.Length - 1}";
+        var road = parts[part];
+        if (road is not RoadCreator.GroupPath)
+        {
+            var kind = road.GetType().Name;
+            return $"part {part} is not a road (GroupPath) but {("AEIOU".Contains(kind[0]) ? "an" : "a")} {kind}";
+        }
+        var length = road.Length;
+        if (!float.IsFinite(distance) || distance < 0f) return $"a distance along a road is 0 or more, not {Number(distance)}";
+        if (distance > length) return $"part {part} is a road {Number(length)} units long; {Number(distance)} is past its end";
+        return null;
+    }
+
+    private static string Number(float value) => value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Advances the run by one frame's travel; see the class summary.</summary>
     public void DoFrame()
     {

@@ -15,7 +15,7 @@ public sealed record TrialResult(bool Won, bool Finished, int Followers, double 
 /// Plays the edited level once headless with the computer player, in a world of its own, as the simulator's
 /// validation plays a shipped level: whether it was won, the followers at the finish and the seconds of play.
 /// </summary>
-public static class LevelTrial
+public static class TrialRun
 {
     public const double TimeLimit = 180;
 
