@@ -65,6 +65,9 @@ public sealed class EditorWindowTests : IDisposable
         // Nothing else went: the only line replaced is the road's points.
         Assert.Equal(["      \"points\": [[0, 0, 0], [0, 0, 266]],"], original.Except(saved));
 
+        // The game plays the saved file to its end, and so does the simulator's trial, the same one the editor runs.
+        var played = GameRun.Start(Path.Combine(folder, "played"), "--level", path, "--headless", "--autoplay").Finish();
+        Assert.Contains(played, line => line.Contains("The level was won", StringComparison.Ordinal) || line.Contains("The level was lost", StringComparison.Ordinal));
         var trial = TrialRun.Play(LevelFileJson.ReadFile(path));
         Assert.True(trial.Finished && trial.Error == null, trial.Line);
     }

@@ -7,6 +7,7 @@ using Tagalong.Sim;
 if (args is ["--help" or "-h"])
 {
     Console.WriteLine(ValidateOptions.Usage);
+    Console.WriteLine(FileValidation.Usage);
     Console.WriteLine(SoakOptions.Usage);
     Console.WriteLine(BenchOptions.Usage);
     return 0;
@@ -18,6 +19,7 @@ if (args is ["validate", "--help" or "-h"])
 }
 if (args is ["soak", ..]) return SoakCommand.Run(args);
 if (args is ["bench", ..]) return BenchCommand.Run(args);
+if (args is ["validate", "--file", ..]) return FileValidation.Run(args, Console.Out, Console.Error);
 if (!ValidateOptions.TryParse(args, AssetManager.levelCount, out var options, out var error))
 {
     Console.Error.WriteLine(error);
