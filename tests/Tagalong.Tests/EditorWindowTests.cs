@@ -28,6 +28,19 @@ public sealed class EditorWindowTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, true);
     }
 
+    [Tagalong.Desktop.Tests.Smoke.DisplayFact]
+    public void AFileThatIsNoLevelIsNotOpenedAndSaysWhyWithExitCodeTwo()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "broken.json");
+        File.WriteAllText(path, "{\"snakeLength\": 3, \"speed\": 1}");
+
+        var (code, errors) = GameRun.Start(Path.Combine(folder, "data"), "--edit", path).Exit();
+
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Contains(errors, line => line.StartsWith($"The level file '{path}' cannot be edited: speed: is not a member", StringComparison.Ordinal));
+    }
+
     [InputFact]
     public void Level5EditedInTheWindowIsSavedAsEditedAndPlays()
     {
@@ -38,7 +51,7 @@ public sealed class EditorWindowTests : IDisposable
 
         using var screen = VirtualScreen.Start();
         Xdotool.Display = screen.Display;
-        var run = GameRun.Start(Path.Combine(folder, "data"), screen.Display, "--edit", path, "--window", "1280x800");
+        var run = GameRun.StartOn(screen.Display, Path.Combine(folder, "data"), "--edit", path, "--window", "1280x800");
         var window = Xdotool.FindWindow("level editor", TimeSpan.FromSeconds(60));
         Xdotool.Run("windowfocus", "--sync", window);
         Thread.Sleep(1500);

@@ -18,10 +18,10 @@ internal sealed class GameRun
 
     public string Folder { get; }
 
-    public static GameRun Start(string folder, params string[] arguments) => Start(folder, null, arguments);
+    public static GameRun Start(string folder, params string[] arguments) => StartOn(null, folder, arguments);
 
     /// <summary>As <see cref="Start(string, string[])"/>, on the X display <paramref name="display"/> when given.</summary>
-    public static GameRun Start(string folder, string? display, params string[] arguments)
+    public static GameRun StartOn(string? display, string folder, params string[] arguments)
     {
         Directory.CreateDirectory(folder);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")

@@ -430,7 +430,10 @@ public sealed class EditorWindow : IDisposable
                 window.Ring(at, 7f, 2f, new Color(0f, 0f, 0f, 0.6f));
                 if (fault != null)
                 {
-                    var box = new Rect(at.X + 10f, at.Y + 4f, 7.2f * fault.Reason.Length + 10f, 20f);
+                    var width = 7.2f * fault.Reason.Length + 10f;
+                    // Kept in the view, left of the marker when it would run under the panel.
+                    var left = at.X + 10f + width > window.Width - PanelWidth ? Math.Max(0f, at.X - 10f - width) : at.X + 10f;
+                    var box = new Rect(left, at.Y + 4f, width, 20f);
                     window.RoundedRectangle(box, 4f, new Color(0f, 0f, 0f, 0.7f));
                     window.Text(fault.Reason, box with { X = box.X + 5f }, 13f, PanelUi.Fault);
                 }
