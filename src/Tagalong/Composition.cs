@@ -26,6 +26,8 @@ public static class Composition
             LogSinks = [new LevelFilterSink(new ConsoleLogSink(), minimum), new LevelFilterSink(file, minimum)],
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
             CollectBetweenUnits = true,
+            // The platform reports the game as the store knows it, so rating it and the home screen's store button open one page.
+            ApplicationId = StoreSettingsFile.GameId() ?? WorldOptions.DefaultApplicationId,
         });
         if (folderWarning != null) world.Log.Warning(folderWarning);
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");

@@ -12,6 +12,20 @@ public sealed class CompositionTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, true);
 
+    [Fact]
+    public void TheGameReportsItselfAsTheStoreSettingsNameItSoRatingAndTheStoreButtonOpenOnePage()
+    {
+        var world = Composition.CreateWorld(new LaunchOptions(folder, null, null, Headless: true), out var logFile);
+        using (logFile)
+        {
+            Composition.Install(world);
+            var store = world.Assets.Load<Tagalong.Game.StoreSettings>(Tagalong.Game.StoreSettings.PATH)!;
+            Assert.Equal(store.gameId, world.Platform.Identifier);
+            Assert.NotEqual(WorldOptions.DefaultApplicationId, world.Platform.Identifier);
+            world.Quit();
+        }
+    }
+
     [Theory]
     [InlineData(nameof(LevelFiles.CoinPastTheEnd), null, "--level: cannot play '{path}': parts[0].elements[0].at: puts the element at 300, past the end of its road (120.5 units long).")]
     [InlineData(nameof(LevelFiles.Won), "1:0", "--from 1:0: part 1 is not a road (GroupPath) but a FinishLine.")]

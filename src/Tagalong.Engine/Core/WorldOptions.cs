@@ -34,5 +34,8 @@ public sealed class WorldOptions
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Application identifier reported to the game.</summary>
-    public string ApplicationId { get; init; } = "com.tagalong.game";
+    public string ApplicationId { get; init; } = DefaultApplicationId;
+
+    /// <summary>The identifier a world reports when none is given.</summary>
+    public const string DefaultApplicationId = "com.tagalong.game";
 }

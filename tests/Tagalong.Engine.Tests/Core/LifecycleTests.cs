@@ -57,6 +57,54 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void RoutinesThenTweensRunBetweenThePerFrameAndTheLatePerFrameSteps()
+    {
+        using var host = new HeadlessHost();
+        var lines = new List<string>();
+        var a = Add("a", lines);
+        a.OnUpdate = self =>
+        {
+            self.OnUpdate = null;
+            self.StartCoroutine(EveryFrame(lines));
+            Tweens.Float(0f, 1f, 10f, _ => lines.Add("tween"));
+        };
+        host.Step();
+        lines.Clear();
+
+        host.Step();
+
+        // A camera's late step sees where this frame's tweens and routines put things.
+        Assert.Equal(["a:Update", "routine", "tween", "a:LateUpdate"], lines);
+    }
+
+    private static System.Collections.IEnumerator EveryFrame(List<string> lines)
+    {
+        while (true)
+        {
+            yield return null;
+            lines.Add("routine");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.25, 0.25)]
+    [InlineData(1.0 / 3.0, 1.0 / 3.0)]
+    [InlineData(5.0, 1.0 / 3.0)]
+    public void AFrameLongerThanAThirdOfASecondCountsAsAThirdInGameTimeButNotInRealTime(double seconds, double counted)
+    {
+        using var host = new HeadlessHost();
+        var clock = host.World.Clock;
+        var before = (clock.Time, clock.RealtimeSinceStartup);
+
+        host.World.Step(seconds);
+
+        Assert.Equal(counted, clock.DeltaTime, 5);
+        Assert.Equal(counted, clock.UnscaledDeltaTime, 5);
+        Assert.Equal(counted, clock.Time - before.Time, 5);
+        Assert.Equal(seconds, clock.RealtimeSinceStartup - before.RealtimeSinceStartup, 5);
+    }
+
+    [Fact]
     public void AnObjectCreatedDuringAFrameStartsOnTheNextFrameBeforeItsFirstUpdate()
     {
         using var host = new HeadlessHost();
