@@ -12,38 +12,38 @@ internal static class SoundLibrary
     private static readonly Dictionary<string, Func<AudioClip>> Effects = new()
     {
         // A follower is lost: a short falling buzz.
-        ["DM-CGS-01"] = () => Render("DM-CGS-01", 0.8f, new Note(0f, 0.22f, 420f, 140f, Wave.Square, 0.6f), new Note(0f, 0.12f, 0f, 0f, Wave.Noise, 0.3f)),
+        [SoundNames.FollowerLost] = () => Render(SoundNames.FollowerLost, 0.8f, new Note(0f, 0.22f, 420f, 140f, Wave.Square, 0.6f), new Note(0f, 0.12f, 0f, 0f, Wave.Noise, 0.3f)),
         // A speed boost starts: a rising whoosh.
-        ["DM-CGS-15"] = () => Render("DM-CGS-15", 0.8f, new Note(0f, 0.45f, 200f, 900f, Wave.Triangle, 0.7f), new Note(0f, 0.45f, 0f, 0f, Wave.Noise, 0.25f, 0.1f)),
+        [SoundNames.Boost] = () => Render(SoundNames.Boost, 0.8f, new Note(0f, 0.45f, 200f, 900f, Wave.Triangle, 0.7f), new Note(0f, 0.45f, 0f, 0f, Wave.Noise, 0.25f, 0.1f)),
         // A level is won: a bright arpeggio.
-        ["DM-CGS-16"] = () => Render("DM-CGS-16", 0.85f, new Note(0f, 0.18f, 523f, 523f), new Note(0.12f, 0.18f, 659f, 659f), new Note(0.24f, 0.18f, 784f, 784f), new Note(0.36f, 0.5f, 1047f, 1047f)),
+        [SoundNames.Win] = () => Render(SoundNames.Win, 0.85f, new Note(0f, 0.18f, 523f, 523f), new Note(0.12f, 0.18f, 659f, 659f), new Note(0.24f, 0.18f, 784f, 784f), new Note(0.36f, 0.5f, 1047f, 1047f)),
         // The chain grows: a soft pop.
-        ["DM-CGS-21"] = () => Render("DM-CGS-21", 0.7f, new Note(0f, 0.09f, 600f, 1100f)),
+        [SoundNames.FollowerGained] = () => Render(SoundNames.FollowerGained, 0.7f, new Note(0f, 0.09f, 600f, 1100f)),
         // A finish bonus block is hit: a bell.
-        ["DM-CGS-32"] = () => Render("DM-CGS-32", 0.8f, new Note(0f, 0.35f, 1320f, 1320f), new Note(0f, 0.35f, 1980f, 1980f, Wave.Sine, 0.4f)),
+        [SoundNames.BonusBlock] = () => Render(SoundNames.BonusBlock, 0.8f, new Note(0f, 0.35f, 1320f, 1320f), new Note(0f, 0.35f, 1980f, 1980f, Wave.Sine, 0.4f)),
         // A level is lost: a sad falling pair.
-        ["DM-CGS-44"] = () => Render("DM-CGS-44", 0.8f, new Note(0f, 0.3f, 392f, 370f, Wave.Triangle), new Note(0.28f, 0.6f, 330f, 250f, Wave.Triangle)),
+        [SoundNames.Lose] = () => Render(SoundNames.Lose, 0.8f, new Note(0f, 0.3f, 392f, 370f, Wave.Triangle), new Note(0.28f, 0.6f, 330f, 250f, Wave.Triangle)),
         // A key is collected: a two-note chime.
-        ["DM-CGS-45"] = () => Render("DM-CGS-45", 0.8f, new Note(0f, 0.15f, 988f, 988f), new Note(0.1f, 0.3f, 1319f, 1319f)),
+        [SoundNames.Key] = () => Render(SoundNames.Key, 0.8f, new Note(0f, 0.15f, 988f, 988f), new Note(0.1f, 0.3f, 1319f, 1319f)),
         // An air line or a finish line is entered: a long rising swoosh.
-        ["DM-CGS-46"] = () => Render("DM-CGS-46", 0.75f, new Note(0f, 0.7f, 0f, 0f, Wave.Noise, 0.5f, 0.2f), new Note(0f, 0.7f, 180f, 520f, Wave.Sine, 0.5f, 0.1f)),
+        [SoundNames.FlightEntered] = () => Render(SoundNames.FlightEntered, 0.75f, new Note(0f, 0.7f, 0f, 0f, Wave.Noise, 0.5f, 0.2f), new Note(0f, 0.7f, 180f, 520f, Wave.Sine, 0.5f, 0.1f)),
         // The runner jumps: a springy boing.
-        ["DM-CGS-47"] = () => Render("DM-CGS-47", 0.8f, new Note(0f, 0.25f, 250f, 700f, Wave.Triangle)),
+        [SoundNames.Jump] = () => Render(SoundNames.Jump, 0.8f, new Note(0f, 0.25f, 250f, 700f, Wave.Triangle)),
         // A coin is collected: a soft two-note sine chime, played higher through a streak, so it stays low at its root.
-        ["gem"] = () => Render("gem", 0.7f, new Note(0f, 0.05f, 988f, 988f, Wave.Sine, 0.6f, 0.003f), new Note(0.04f, 0.16f, 1319f, 1319f, Wave.Sine, 1f, 0.003f), new Note(0.04f, 0.08f, 2638f, 2638f, Wave.Sine, 0.15f, 0.003f)),
+        [SoundNames.Coin] = () => Render(SoundNames.Coin, 0.7f, new Note(0f, 0.05f, 988f, 988f, Wave.Sine, 0.6f, 0.003f), new Note(0.04f, 0.16f, 1319f, 1319f, Wave.Sine, 1f, 0.003f), new Note(0.04f, 0.08f, 2638f, 2638f, Wave.Sine, 0.15f, 0.003f)),
         // The result screen's reward is claimed.
-        ["claim"] = () => Render("claim", 0.8f, new Note(0f, 0.12f, 784f, 784f), new Note(0.08f, 0.3f, 1175f, 1175f)),
+        [SoundNames.Claim] = () => Render(SoundNames.Claim, 0.8f, new Note(0f, 0.12f, 784f, 784f), new Note(0.08f, 0.3f, 1175f, 1175f)),
         // A multiplied reward is paid out: a shower of blips.
-        ["coins animation"] = () => Render("coins animation", 0.75f, Enumerable.Range(0, 10).Select(i => new Note(i * 0.07f, 0.12f, 1175f + (i % 3) * 220f, 1245f + (i % 3) * 220f, Wave.Triangle, 0.4f, 0.003f)).ToArray()),
+        [SoundNames.CoinShower] = () => Render(SoundNames.CoinShower, 0.75f, Enumerable.Range(0, 10).Select(i => new Note(i * 0.07f, 0.12f, 1175f + (i % 3) * 220f, 1245f + (i % 3) * 220f, Wave.Triangle, 0.4f, 0.003f)).ToArray()),
         // A skin cannot be bought for lack of coins: a low double buzz.
-        ["no coins"] = () => Render("no coins", 0.75f, new Note(0f, 0.14f, 180f, 170f, Wave.Square, 0.6f), new Note(0.18f, 0.2f, 150f, 140f, Wave.Square, 0.6f)),
+        [SoundNames.NoCoins] = () => Render(SoundNames.NoCoins, 0.75f, new Note(0f, 0.14f, 180f, 170f, Wave.Square, 0.6f), new Note(0.18f, 0.2f, 150f, 140f, Wave.Square, 0.6f)),
         // A skin is unlocked: a rising fanfare.
-        ["unlock char"] = () => Render("unlock char", 0.85f, new Note(0f, 0.15f, 392f, 392f, Wave.Triangle), new Note(0.12f, 0.15f, 523f, 523f, Wave.Triangle), new Note(0.24f, 0.15f, 659f, 659f, Wave.Triangle), new Note(0.36f, 0.7f, 784f, 800f, Wave.Triangle)),
+        [SoundNames.Unlock] = () => Render(SoundNames.Unlock, 0.85f, new Note(0f, 0.15f, 392f, 392f, Wave.Triangle), new Note(0.12f, 0.15f, 523f, 523f, Wave.Triangle), new Note(0.24f, 0.15f, 659f, 659f, Wave.Triangle), new Note(0.36f, 0.7f, 784f, 800f, Wave.Triangle)),
         // Any button is pressed: a soft, short tick.
-        ["click"] = () => Render("click", 0.55f, new Note(0f, 0.03f, 1500f, 900f, Wave.Sine, 1f, 0.001f), new Note(0f, 0.008f, 0f, 0f, Wave.Noise, 0.12f, 0.001f)),
+        [SoundNames.Click] = () => Render(SoundNames.Click, 0.55f, new Note(0f, 0.03f, 1500f, 900f, Wave.Sine, 1f, 0.001f), new Note(0f, 0.008f, 0f, 0f, Wave.Noise, 0.12f, 0.001f)),
         // A chest comes open: a wooden knock and a creak, then a rising sparkle.
-        ["chest open"] = () => Render(
-            "chest open", 0.8f,
+        [SoundNames.ChestOpen] = () => Render(
+            SoundNames.ChestOpen, 0.8f,
             new Note(0f, 0.14f, 190f, 90f, Wave.Triangle, 1f, 0.002f),
             new Note(0.02f, 0.22f, 0f, 0f, Wave.Noise, 0.12f, 0.05f),
             new Note(0.03f, 0.2f, 320f, 420f, Wave.Triangle, 0.25f, 0.04f),

@@ -179,9 +179,9 @@ public sealed class Baby : Behaviour
         if (!animation) return;
         var pool = CoolPool.Instance;
         // Placed before it is shown: the burst plays where it is shown first.
-        var burst = pool?.SpawnAt(Character.ExplodeTag, Transform.Position);
+        var burst = pool?.SpawnAt(PoolTags.FollowerBurst, Transform.Position);
         if (burst == null) return;
-        pool!.Despawn(Character.ExplodeTag, burst, Character.BurstLifetime);
+        pool!.Despawn(PoolTags.FollowerBurst, burst, Character.BurstLifetime);
     }
 
     /// <summary>The figure carries <paramref name="gem"/> on its neck from now on.</summary>

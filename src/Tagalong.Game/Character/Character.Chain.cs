@@ -147,8 +147,8 @@ public sealed partial class Character
     /// <summary>The gain effect over the head, its sound and a light pulse.</summary>
     public void IncreaseAnimation()
     {
-        PlayHeadEffect(IncreaseTag, new Vector3(0f, 0.2f, 0f));
-        SoundManager.Instance?.PlaySFX("DM-CGS-21", 0.3f);
+        PlayHeadEffect(PoolTags.GainPopup, new Vector3(0f, 0.2f, 0f));
+        SoundManager.Instance?.PlaySFX(SoundNames.FollowerGained, 0.3f);
         Taptic.Light();
     }
 
@@ -156,7 +156,7 @@ public sealed partial class Character
     public void DecreaseAnimation()
     {
         ShowLossPop();
-        SoundManager.Instance?.PlaySFX("DM-CGS-01", 0.5f);
+        SoundManager.Instance?.PlaySFX(SoundNames.FollowerLost, 0.5f);
         Taptic.Light();
     }
 

@@ -57,7 +57,7 @@ public sealed partial class Character
         lastLossTime = now;
         var side = PopOffset(lossStreak);
         // Above the figure, where the pole or wall it struck does not hide it.
-        PlayHeadEffect(DecreaseTag, new Vector3(side, PopHeight, 0f));
+        PlayHeadEffect(PoolTags.LossPopup, new Vector3(side, PopHeight, 0f));
     }
 
     private void PlayDueBursts()
@@ -87,7 +87,7 @@ public sealed partial class Character
     private static void SpawnBurst(Vector3 position)
     {
         var pool = CoolPool.Instance;
-        var burst = pool?.SpawnAt(ExplodeTag, position);
-        if (burst != null) pool!.Despawn(ExplodeTag, burst, BurstLifetime);
+        var burst = pool?.SpawnAt(PoolTags.FollowerBurst, position);
+        if (burst != null) pool!.Despawn(PoolTags.FollowerBurst, burst, BurstLifetime);
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class Character
         jumping = true;
         jumpTime = 0f;
         jumpTotalTime = 2f * startVelocity / gravity;
-        SoundManager.Instance?.PlaySFX("DM-CGS-47", 0.6f);
+        SoundManager.Instance?.PlaySFX(SoundNames.Jump, 0.6f);
     }
 
     // Sideways distance in the camera's own frame, so a drag steers the same way whichever way the road heads.

@@ -7,10 +7,6 @@ namespace Tagalong.Game;
 /// </summary>
 public sealed partial class Character : Behaviour
 {
-    internal const string ExplodeTag = "EXPLODE_BABY";
-    internal const string IncreaseTag = "INCREASE_ANIMATION_TAG";
-    internal const string DecreaseTag = "DECREASE_ANIMATION_TAG";
-
     // Seconds before a loss burst goes back to its pool.
     internal const float BurstLifetime = 2f;
 
@@ -164,9 +160,9 @@ public sealed partial class Character : Behaviour
         }
 
         var pool = CoolPool.Instance!;
-        pool.Init(ExplodeTag, explodeFX, LossEffectPoolSize);
-        pool.Init(IncreaseTag, increaseAnimation, GainEffectPoolSize);
-        pool.Init(DecreaseTag, decreaseAnimation, LossEffectPoolSize);
+        pool.Init(PoolTags.FollowerBurst, explodeFX, LossEffectPoolSize);
+        pool.Init(PoolTags.GainPopup, increaseAnimation, GainEffectPoolSize);
+        pool.Init(PoolTags.LossPopup, decreaseAnimation, LossEffectPoolSize);
         ClearLossEffects();
         // The gain and loss effects show on the head; room for all of them at once.
         head.ReserveChildren(GainEffectPoolSize + LossEffectPoolSize);

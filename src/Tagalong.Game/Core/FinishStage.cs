@@ -7,9 +7,6 @@ namespace Tagalong.Game;
 /// </summary>
 public class FinishStage : Behaviour
 {
-    /// <summary>Played when the multiplier pops up.</summary>
-    public const string ArrivalSound = "unlock char";
-
     // Seconds of the glide from the chase camera's view to the stage's, about the rest of the landing;
     // the pop waits a moment so it comes as the view settles.
     private const float GlideTime = 1.5f;
@@ -77,7 +74,7 @@ public class FinishStage : Behaviour
             label.TweenScale(1f, PopTime).SetDelay(PopDelay).SetEase(Ease.OutBack).SetRecyclable();
         }
         Tweens.DelayedCall(PopDelay, playConfetti ??= PlayConfetti).SetRecyclable();
-        SoundManager.Instance?.PlaySFX(ArrivalSound, 1f);
+        SoundManager.Instance?.PlaySFX(SoundNames.Unlock, 1f);
     }
 
     private void PlayConfetti()

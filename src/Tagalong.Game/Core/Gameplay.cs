@@ -71,8 +71,9 @@ public class Gameplay : Behaviour
     // frame of the run also makes a clip.
     private static readonly string[] RunSounds =
     [
-        "DM-CGS-01", "DM-CGS-15", "DM-CGS-16", "DM-CGS-21", "DM-CGS-32", "DM-CGS-44", "DM-CGS-45", "DM-CGS-47", "gem",
-        FinishLine.EnterSound, FinishStage.ArrivalSound, ClickSounds.ClickSound,
+        SoundNames.FollowerLost, SoundNames.Boost, SoundNames.Win, SoundNames.FollowerGained, SoundNames.BonusBlock,
+        SoundNames.Lose, SoundNames.Key, SoundNames.Jump, SoundNames.Coin, SoundNames.FlightEntered, SoundNames.Unlock,
+        SoundNames.Click,
     ];
 
     // Pickup and hit effects let go under the pool to play out, as many as a busy stretch of a run has at once.
@@ -321,7 +322,7 @@ public class Gameplay : Behaviour
             Speed = level!.CurrentPart.speed * 1.7f;
             boostEnds.Add(World.Current.Clock.Time + 5f);
         }
-        SoundManager.Instance!.PlaySFX("DM-CGS-15", 1f);
+        SoundManager.Instance!.PlaySFX(SoundNames.Boost, 1f);
     }
 
     /// <summary>A slow-down to 80 % of the part speed for a second, unless the runner is already that slow.</summary>

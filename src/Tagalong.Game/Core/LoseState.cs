@@ -17,7 +17,7 @@ public sealed class LoseState : GameStateBase
         base.Enter(data);
         Analytics.LevelProgression(ProgressionStatus.Fail, Profile.Instance!.Level);
         (Gameplay.Instance ?? game)?.character.SwitchAnimation(Baby.BabyTrigger.Fall);
-        SoundManager.Instance!.PlaySFX("DM-CGS-44", 1f);
+        SoundManager.Instance!.PlaySFX(SoundNames.Lose, 1f);
         Taptic.Failure();
         waited = 0f;
         resultOpened = false;

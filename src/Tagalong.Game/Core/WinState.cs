@@ -15,7 +15,7 @@ public sealed class WinState : GameStateBase
         profile.AdvanceLevel();
         Tweens.Float(0f, 1f, FogClearTime, ClearFog).SetRecyclable();
         SceneMaster.Instance!.OpenScene(SceneID.Result);
-        SoundManager.Instance!.PlaySFX("DM-CGS-16", 1f);
+        SoundManager.Instance!.PlaySFX(SoundNames.Win, 1f);
     }
 
     public override void Execute()

@@ -128,7 +128,7 @@ public sealed class BonusCoinElement : Element
                 figure.CatchGem(model);
                 model.Transform.LocalPosition = new Vector3(0f, 0.04f, 1.2f);
             }
-            SoundManager.Instance?.PlaySFX("DM-CGS-32", 0.5f);
+            SoundManager.Instance?.PlaySFX(SoundNames.BonusBlock, 0.5f);
 
             if (character.positions.Count > 1)
             {

@@ -15,6 +15,6 @@ public sealed class CoinElement : Element
         if (Gameplay.Instance is { } gameplay) gameplay.EarnedGem += 1;
         ReleaseEffect(earnCoinFx);
         GameObject.SetActive(false);
-        SoundManager.Instance?.PlaySFX("gem", 0.45f, CoinStreak.Current.Next(World.Current.Clock.Time));
+        SoundManager.Instance?.PlaySFX(SoundNames.Coin, 0.45f, CoinStreak.Current.Next(World.Current.Clock.Time));
     }
 }

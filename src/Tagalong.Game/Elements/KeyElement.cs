@@ -17,7 +17,7 @@ public sealed class KeyElement : Element
         Gameplay.Instance?.ShowKeyAmount();
         ReleaseEffect(fx);
         GameObject.SetActive(false);
-        SoundManager.Instance?.PlaySFX("DM-CGS-45", 0.5f);
+        SoundManager.Instance?.PlaySFX(SoundNames.Key, 0.5f);
         Taptic.Selection();
     }
 }

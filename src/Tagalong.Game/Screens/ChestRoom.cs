@@ -17,11 +17,8 @@ public sealed class ChestRoom : Behaviour
     /// <summary>Coins a skin prize is nominally worth; a skin prize pays none of them.</summary>
     public const int SKIN_PRIZE_GEM = 10;
 
-    /// <summary>The effect of a chest coming open.</summary>
-    public const string OpenSound = "chest open";
-
     // The effects the room may play, made as it opens.
-    private static readonly string[] Sounds = [OpenSound];
+    private static readonly string[] Sounds = [SoundNames.ChestOpen];
 
     private static readonly Color KeyHeld = new(1f, 1f, 1f, 1f);
     private static readonly Color KeySpent = new(1f, 1f, 1f, 0.5f);
@@ -144,7 +141,7 @@ public sealed class ChestRoom : Behaviour
         var content = special ? bestPrize : new ChestItemData(GameRandom.Range(1, 6) * 50, null, null);
         chest.SetData(content, special);
         chest.Open();
-        SoundManager.Instance!.PlaySFX(OpenSound, 0.9f);
+        SoundManager.Instance!.PlaySFX(SoundNames.ChestOpen, 0.9f);
         // An opened chest takes no more taps: another tap would spend a key to deal it again.
         var button = chest.GetComponent<Button>();
         if (button != null) button.Interactable = false;

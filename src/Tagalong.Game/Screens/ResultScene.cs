@@ -27,7 +27,7 @@ public sealed class ResultScene : Scene
     private const float LosePartTime = 0.35f;
 
     // The effects the screen may play, made as it opens.
-    private static readonly string[] Sounds = ["claim", "coins animation"];
+    private static readonly string[] Sounds = [SoundNames.Claim, SoundNames.CoinShower];
 
     // Made once, so the progress display writes its percentages without allocating.
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
@@ -125,7 +125,7 @@ public sealed class ResultScene : Scene
         if (leaving) return;
         leaving = true;
         gemFX?.SetActive(true);
-        SoundManager.Instance!.PlaySFX("claim", 1f);
+        SoundManager.Instance!.PlaySFX(SoundNames.Claim, 1f);
         DisableButtons();
         Invoke(interstitialDue!, 0.5f);
     }
@@ -222,7 +222,7 @@ public sealed class ResultScene : Scene
         animationLanded ??= () => Profile.Instance!.AddCoins(animationPayout);
         xGemLanded ??= () =>
         {
-            SoundManager.Instance!.PlaySFX("coins animation", 1f);
+            SoundManager.Instance!.PlaySFX(SoundNames.CoinShower, 1f);
             Profile.Instance!.AddCoins(xGemPayout);
             Close();
         };

@@ -17,7 +17,7 @@ public sealed class RewardSkin : Scene
     private const int OfferCoins = 100;
 
     // The effects the screen may play, made as it opens.
-    private static readonly string[] Sounds = ["no coins", "unlock char"];
+    private static readonly string[] Sounds = [SoundNames.NoCoins, SoundNames.Unlock];
 
     /// <summary>The skin reward screen that started last.</summary>
     public static RewardSkin? instance
@@ -103,14 +103,14 @@ public sealed class RewardSkin : Scene
         var price = Price;
         if (profile.Coins < price)
         {
-            SoundManager.Instance!.PlaySFX("no coins", 1f);
+            SoundManager.Instance!.PlaySFX(SoundNames.NoCoins, 1f);
             unsufficient?.SetActive(true);
             skinWraper?.SetActive(false);
             return;
         }
         leaving = true;
         SetButtons(false);
-        SoundManager.Instance!.PlaySFX("unlock char", 1f);
+        SoundManager.Instance!.PlaySFX(SoundNames.Unlock, 1f);
         profile.Coins -= price;
         profile.UnlockSkin(skinInProgress);
         profile.CreateNewSkinProgress();

@@ -3,7 +3,6 @@ namespace Tagalong.Game;
 /// <summary>Gives every interface button a soft click, through the engine's click notice, so no screen has to ask for it.</summary>
 public sealed class ClickSounds : Singleton<ClickSounds>
 {
-    public const string ClickSound = "click";
     public const float ClickVolume = 0.5f;
 
     private Action<Button>? onClick;
@@ -12,7 +11,7 @@ public sealed class ClickSounds : Singleton<ClickSounds>
     protected override void Awake()
     {
         ui = World.Current.Ui;
-        onClick = _ => SoundManager.Instance?.PlaySFX(ClickSound, ClickVolume);
+        onClick = _ => SoundManager.Instance?.PlaySFX(SoundNames.Click, ClickVolume);
         ui.ButtonClicked += onClick;
     }
 

@@ -55,5 +55,5 @@ public sealed class AirLine : LevelPart
         }
     }
 
-    public override void Enter() => SoundManager.Instance?.PlaySFX(FinishLine.EnterSound, 1f);
+    public override void Enter() => SoundManager.Instance?.PlaySFX(SoundNames.FlightEntered, 1f);
 }

@@ -6,9 +6,6 @@ namespace Tagalong.Game;
 /// </summary>
 public class FinishLine : LevelPart
 {
-    /// <summary>The sound every flight part plays when it becomes current.</summary>
-    public const string EnterSound = "DM-CGS-46";
-
     /// <summary>Height profile of the arc over the part's fraction.</summary>
     public HeightCurve flyCurve = HeightCurve.Constant(1f);
 
@@ -102,7 +99,7 @@ public class FinishLine : LevelPart
         active = true;
         Gameplay.Instance?.character?.HideCount();
         for (var i = 0; i < bonusElements.Count; i++) bonusElements[i].GameObject.SetActive(true);
-        SoundManager.Instance?.PlaySFX(EnterSound, 1f);
+        SoundManager.Instance?.PlaySFX(SoundNames.FlightEntered, 1f);
     }
 
     public override void Exit() => active = false;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tagalong.Content;
 using static Tagalong.Content.MusicScore.Instrument;
 
@@ -20,8 +21,8 @@ public class SoundAndMusicTests
     [InlineData("coins animation")]
     [InlineData("no coins")]
     [InlineData("unlock char")]
-    [InlineData(ClickSounds.ClickSound)]
-    [InlineData(ChestRoom.OpenSound)]
+    [InlineData("click")]
+    [InlineData("chest open")]
     public void EveryEffectTheGamePlaysIsThereAudibleAndWithinFullScale(string name)
     {
         using var host = new HeadlessHost();
@@ -33,6 +34,26 @@ public class SoundAndMusicTests
         Assert.InRange(peak, 0.3f, 0.9f);
         Assert.InRange(clip.Length, 0.02f, 1.5f);
     }
+
+    // A name the game plays by whose registration was dropped or misspelt would play nothing and only log;
+    // a pool tag the runner does not set up would show nothing at all.
+    [Fact]
+    public void EverySoundNameIsARegisteredEffectAndEveryPoolTagAPoolTheGameplayUnitSetsUp()
+    {
+        using var host = new HeadlessHost();
+        GameContent.Register(host.World);
+        var sounds = ConstantsOf(typeof(SoundNames));
+        Assert.All(sounds, name => Assert.NotNull(host.World.Assets.Load<AudioClip>("Sounds/" + name)));
+        Assert.Equal(sounds.Order(), SoundLibrary.Names.Order());
+
+        host.World.Scenes.Load(nameof(SceneID.Gameplay));
+        Assert.True(host.StepUntil(() => host.World.Scenes.Loaded.Any(u => u.BuildIndex == (int)SceneID.Home), 30), "The home screen did not open.");
+        var pools = CoolPool.Instance!.pooledDict;
+        Assert.All(ConstantsOf(typeof(PoolTags)), tag => Assert.True(pools.TryGetValue(tag, out var clones) && clones.Count > 0, $"No pool is set up for {tag}."));
+    }
+
+    private static List<string> ConstantsOf(Type names) =>
+        names.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
 
     [Theory]
     [InlineData(MusicDirector.ScreensTrackPath, MusicLibrary.ScreensTempo, MusicLibrary.ScreensBars)]

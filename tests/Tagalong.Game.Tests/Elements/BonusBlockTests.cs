@@ -59,7 +59,7 @@ public class BonusBlockTests
         Assert.Equal(2 * BonusCoinElement.BONUS_GEM_VALUE, rig.Gameplay.EarnedGem);
         Assert.Equal(freed, character.freeBabies);
         Assert.Single(character.bodyParts);
-        Assert.Equal(2, rig.SoundCount("DM-CGS-32"));
+        Assert.Equal(2, rig.SoundCount(SoundNames.BonusBlock));
         Assert.False(rig.Gameplay.Finished);
 
         var last = character.bodyParts[0];

@@ -16,7 +16,7 @@ public class CoinStreakTests
         rig.Gameplay.Play();
         rig.Host.StepUntil(() => rig.Character.Transform.Position.Z > 36f, 600);
 
-        var gems = rig.Host.Sounds.Where(s => s.ClipName == "gem").ToList();
+        var gems = rig.Host.Sounds.Where(s => s.ClipName == SoundNames.Coin).ToList();
         Assert.Equal(6, gems.Count);
         Assert.All(gems, g => Assert.Equal(0.45f, g.Volume, 4));
         float[] expected = [1f, Semitones(2), Semitones(4), Semitones(5), 1f, Semitones(2)];

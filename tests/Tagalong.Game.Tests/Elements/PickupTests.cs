@@ -24,10 +24,10 @@ public class PickupTests
         Assert.Equal(keysBefore + 1, Profile.Instance.KeyAmount);
         Assert.Equal(4, rig.Character.bodyParts.Count);
         Assert.Equal(17f, rig.Gameplay.Speed, 4);
-        Assert.Equal(1, rig.SoundCount("gem"));
-        Assert.Equal(1, rig.SoundCount("DM-CGS-45"));
-        Assert.Equal(1, rig.SoundCount("DM-CGS-21"));
-        Assert.Equal(1, rig.SoundCount("DM-CGS-15"));
+        Assert.Equal(1, rig.SoundCount(SoundNames.Coin));
+        Assert.Equal(1, rig.SoundCount(SoundNames.Key));
+        Assert.Equal(1, rig.SoundCount(SoundNames.FollowerGained));
+        Assert.Equal(1, rig.SoundCount(SoundNames.Boost));
         Assert.Equal([false, false, false, true], new Element[] { coin, key, baby, boost }.Select(e => e.GameObject.ActiveSelf));
         Assert.False(boost.GetComponent<BoxCollider>()!.Enabled);
 
@@ -52,7 +52,7 @@ public class PickupTests
         rig.Gameplay.Play();
         rig.Host.StepUntil(() => rig.Character.Transform.Position.Z > 55f, 600);
 
-        Assert.Equal(2, rig.SoundCount("DM-CGS-47"));
+        Assert.Equal(2, rig.SoundCount(SoundNames.Jump));
         Assert.Equal(0.5f, spring.model.Transform.LocalPosition.Y, 4);
     }
 

@@ -18,9 +18,9 @@ internal sealed class RunFixture : IDisposable
     /// <summary>Every sound a run plays, registered as silent clips so a missing one shows as an error.</summary>
     private static readonly string[] Sounds =
     [
-        "DM-CGS-01", "DM-CGS-15", "DM-CGS-16", "DM-CGS-21", "DM-CGS-32",
-        "DM-CGS-44", "DM-CGS-45", "DM-CGS-46", "DM-CGS-47", "gem",
-        FinishStage.ArrivalSound,
+        SoundNames.FollowerLost, SoundNames.Boost, SoundNames.Win, SoundNames.FollowerGained, SoundNames.BonusBlock,
+        SoundNames.Lose, SoundNames.Key, SoundNames.FlightEntered, SoundNames.Jump, SoundNames.Coin,
+        SoundNames.Unlock,
     ];
 
     private readonly Action<Gameplay>? configure;

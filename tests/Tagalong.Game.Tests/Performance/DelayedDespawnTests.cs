@@ -5,7 +5,7 @@ namespace Tagalong.Game.Tests.Performance;
 
 public class DelayedDespawnTests
 {
-    private const string Tag = "EXPLODE_BABY";
+    private const string Tag = PoolTags.FollowerBurst;
 
     private static CoolPool PoolOf(int size)
     {

@@ -4,7 +4,7 @@ namespace Tagalong.Game.Tests.Pooling;
 
 public class CoolPoolTests
 {
-    private const string Tag = "EXPLODE_BABY";
+    private const string Tag = PoolTags.FollowerBurst;
 
     private sealed class Burst : Behaviour
     {

@@ -29,7 +29,7 @@ public class ControllerTests
         Assert.Equal(99f, gameplay.Speed);
         run.Host.StepSeconds(0.2);
         Assert.Equal(PartSpeed, gameplay.Speed);
-        Assert.Equal(2, run.Host.SoundNames.Count(s => s == "DM-CGS-15"));
+        Assert.Equal(2, run.Host.SoundNames.Count(s => s == SoundNames.Boost));
 
         // A slow-down at or below its target changes nothing and leaves the running one on its schedule.
         gameplay.SpeedDown();
@@ -103,7 +103,7 @@ public class ControllerTests
         // The stage's camera takes over where the chase camera stood; the multiplier waits for its pop.
         Assert.True(Vector3.Distance(gameplay.cameraController.Transform.Position, view.Position) < 1e-3f);
         Assert.Equal(Vector3.Zero, stage.xText.Transform.LocalScale);
-        Assert.Equal(1, run.SoundCount(FinishStage.ArrivalSound));
+        Assert.Equal(1, run.SoundCount(SoundNames.Unlock));
 
         // A second landing changes nothing.
         BonusCoinElement.XCount = 3;

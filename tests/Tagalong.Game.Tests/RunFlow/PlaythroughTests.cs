@@ -64,7 +64,7 @@ public class PlaythroughTests
         }
         Assert.True(run.IsLoaded(SceneID.Result));
         Assert.Equal(["Start World Level_1 Level_Progress", "Complete World Level_1 Level_Progress"], run.Analytics.Events);
-        Assert.Contains("DM-CGS-16", run.Host.SoundNames);
+        Assert.Contains(SoundNames.Win, run.Host.SoundNames);
         Assert.Empty(run.Errors);
     }
 
@@ -89,7 +89,7 @@ public class PlaythroughTests
         // The report, the fall and the sound come at once; the result screen waits a beat so the fall is seen.
         Assert.Equal(["Start World Level_4 Level_Progress", "Fail World Level_4 Level_Progress"], run.Analytics.Events);
         Assert.Equal(Baby.BabyTrigger.Fall, run.Character.body.State);
-        Assert.Contains("DM-CGS-44", run.Host.SoundNames);
+        Assert.Contains(SoundNames.Lose, run.Host.SoundNames);
         var travelled = run.Level.GlobalTravelDistance;
         run.Host.StepSeconds(LoseState.ResultDelay - 0.1);
         Assert.False(run.IsLoaded(SceneID.Result), "The result screen covered the fall.");

@@ -33,12 +33,12 @@ public class ChainTests
         Assert.Equal([new Vector3(0, 0, 5), new Vector3(0, 0, 4)], character.positions);
 
         // The burst flies a body length ahead and one up, and goes back to its pool after 2 s.
-        var burst = CoolPool.Instance!.pooledDict["EXPLODE_BABY"].Single(o => o.ActiveInHierarchy);
+        var burst = CoolPool.Instance!.pooledDict[PoolTags.FollowerBurst].Single(o => o.ActiveInHierarchy);
         RunFixture.Near(new Vector3(0f, 1f, 6f), burst.Transform.Position);
-        Assert.Equal(1, rig.SoundCount("DM-CGS-01"));
+        Assert.Equal(1, rig.SoundCount(SoundNames.FollowerLost));
         rig.Host.StepSeconds(2.1);
-        Assert.Equal(0, ActiveCount("EXPLODE_BABY"));
-        Assert.Equal(0, ActiveCount("DECREASE_ANIMATION_TAG"));
+        Assert.Equal(0, ActiveCount(PoolTags.FollowerBurst));
+        Assert.Equal(0, ActiveCount(PoolTags.LossPopup));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class ChainTests
         using var rig = RunFixture.Waiting(followers: 5);
         var character = rig.Character;
         character.DoFrame();
-        var bursts = CoolPool.Instance!.pooledDict["EXPLODE_BABY"];
+        var bursts = CoolPool.Instance!.pooledDict[PoolTags.FollowerBurst];
 
         var expected = new List<Vector3>();
         for (var i = 0; i < 4; i++)
@@ -81,7 +81,7 @@ public class ChainTests
         }
 
         // The four "-1" pops stand apart instead of on top of each other.
-        var pops = CoolPool.Instance!.pooledDict["DECREASE_ANIMATION_TAG"].Where(p => p.ActiveInHierarchy).Select(p => p.Transform.LocalPosition.X).ToList();
+        var pops = CoolPool.Instance!.pooledDict[PoolTags.LossPopup].Where(p => p.ActiveInHierarchy).Select(p => p.Transform.LocalPosition.X).ToList();
         Assert.Equal(4, pops.Count);
         Assert.Equal(4, pops.Distinct().Count());
         Assert.Equal(0, character.PendingBurstCount);
@@ -101,7 +101,7 @@ public class ChainTests
         Assert.Equal("1", character.amountText.Text);
         Assert.False(character.Alive);
         rig.Host.StepSeconds(2.1);
-        Assert.Equal(0, ActiveCount("EXPLODE_BABY"));
+        Assert.Equal(0, ActiveCount(PoolTags.FollowerBurst));
         Assert.Equal<object?>(Gameplay.GameState.Play, rig.Gameplay.StateMachine.CurrentStateKey);
 
         Assert.Null(character.Decrease());
@@ -187,9 +187,9 @@ public class ChainTests
         Assert.Equal("4", character.amountText.Text);
         RunFixture.Near(new Vector3(0f, 0f, 3f), added.Transform.Position);
         Assert.Equal(added.Transform.Position, character.positions[3]);
-        Assert.Equal(0.3f, rig.Host.Sounds.Single(s => s.ClipName == "DM-CGS-21").Volume, 4);
+        Assert.Equal(0.3f, rig.Host.Sounds.Single(s => s.ClipName == SoundNames.FollowerGained).Volume, 4);
 
-        var effect = CoolPool.Instance!.pooledDict["INCREASE_ANIMATION_TAG"].Single(o => o.ActiveInHierarchy);
+        var effect = CoolPool.Instance!.pooledDict[PoolTags.GainPopup].Single(o => o.ActiveInHierarchy);
         Assert.Same(rig.Head, effect.Transform.Parent);
         Assert.Equal(new Vector3(0f, 0.2f, 0f), effect.Transform.LocalPosition);
 
@@ -273,7 +273,7 @@ public class ChainTests
             Assert.Equal("Model", figure.Transform.GetChild(0).Name);
             Assert.False(figure.Transform.GetChild(0).GameObject.ActiveSelf);
         }
-        Assert.Equal(Color.Green, CoolPool.Instance!.pooledDict["EXPLODE_BABY"][0].GetComponent<ParticleBurst>()!.StartColor);
+        Assert.Equal(Color.Green, CoolPool.Instance!.pooledDict[PoolTags.FollowerBurst][0].GetComponent<ParticleBurst>()!.StartColor);
 
         character.SwitchAnimation(Baby.BabyTrigger.Running);
         Assert.Equal(figures.Select(f => f.Model!.animator!.RecordId), rig.Host.Triggers.Select(t => t.AnimatorId));

@@ -171,8 +171,8 @@ public class SteeringTests
         // 2 x 5 / 9.8 s, and 5^2 / (2 x 9.8) high; jumping again while in the air changed nothing.
         Assert.InRange(duration, 1.0204 - 1 / 60.0, 1.0204 + 1 / 60.0);
         Assert.InRange(peak, 1.27f, 1.2756f);
-        Assert.Equal(1, rig.SoundCount("DM-CGS-47"));
-        Assert.Equal(0.6f, rig.Host.Sounds.Single(s => s.ClipName == "DM-CGS-47").Volume, 4);
+        Assert.Equal(1, rig.SoundCount(SoundNames.Jump));
+        Assert.Equal(0.6f, rig.Host.Sounds.Single(s => s.ClipName == SoundNames.Jump).Volume, 4);
 
         rig.Host.Step(2);
         Assert.Equal(0f, rig.Head.LocalPosition.Y);

@@ -27,10 +27,10 @@ public class TrailTests
         Assert.Empty(rig.Host.Triggers);
 
         var pools = CoolPool.Instance!.pooledDict;
-        Assert.Equal(Character.LossEffectPoolSize, pools["EXPLODE_BABY"].Count);
-        Assert.Equal(Character.GainEffectPoolSize, pools["INCREASE_ANIMATION_TAG"].Count);
-        Assert.Equal(Character.LossEffectPoolSize, pools["DECREASE_ANIMATION_TAG"].Count);
-        var burst = pools["EXPLODE_BABY"][0];
+        Assert.Equal(Character.LossEffectPoolSize, pools[PoolTags.FollowerBurst].Count);
+        Assert.Equal(Character.GainEffectPoolSize, pools[PoolTags.GainPopup].Count);
+        Assert.Equal(Character.LossEffectPoolSize, pools[PoolTags.LossPopup].Count);
+        var burst = pools[PoolTags.FollowerBurst][0];
         Assert.Equal(Color.Red, burst.GetComponent<ParticleBurst>()!.StartColor);
         Assert.Equal(Color.Red, burst.Transform.GetChild(0).GameObject.GetComponent<ParticleBurst>()!.StartColor);
     }

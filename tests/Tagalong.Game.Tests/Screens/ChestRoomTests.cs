@@ -14,7 +14,7 @@ internal sealed class ChestWorld : IDisposable
     {
         Host = new HeadlessHost(new HeadlessOptions { RethrowCallbackExceptions = true });
         Host.World.Services.Set<Func<IToastDevice>>(() => Toasts);
-        Host.World.Assets.Register("Sounds/" + ChestRoom.OpenSound, new AudioClip(ChestRoom.OpenSound, new float[8], 8000));
+        Host.World.Assets.Register("Sounds/" + SoundNames.ChestOpen, new AudioClip(SoundNames.ChestOpen, new float[8], 8000));
         if (skinModels)
         {
             foreach (var skin in AssetManager.UNLOCK_SKIN_LIST)
@@ -169,7 +169,7 @@ public sealed class ChestRoomTests
 
         Assert.Equal(["Need more key"], world.Toasts.Shown);
         Assert.Equal((0, 3, coins), (world.Profile.KeyAmount, room.openCount, world.Profile.Coins));
-        Assert.Equal(3, world.Host.SoundNames.Count(n => n == ChestRoom.OpenSound));
+        Assert.Equal(3, world.Host.SoundNames.Count(n => n == SoundNames.ChestOpen));
         Assert.True(closed.chest.ActiveSelf);
         Assert.False(closed.gemGroup.ActiveSelf);
     }

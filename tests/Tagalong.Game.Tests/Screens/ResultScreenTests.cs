@@ -21,7 +21,7 @@ public sealed class ResultPayoutTests
         Assert.True(result.gemFX.ActiveSelf);
         Assert.False(result.gemButton!.Interactable);
         Assert.False(result.xGemButton!.Interactable);
-        Assert.Contains("claim", world.Host.SoundNames);
+        Assert.Contains(SoundNames.Claim, world.Host.SoundNames);
 
         world.Host.StepSeconds(1.45);
         Assert.Equal(100, world.Profile.Coins);
@@ -49,12 +49,12 @@ public sealed class ResultPayoutTests
         Assert.Equal(100, world.Profile.Coins);
         // The last icon has landed: the counter shows 90% of the way, rounded up.
         Assert.Equal("267", result.globalGemText!.Content);
-        Assert.DoesNotContain("coins animation", world.Host.SoundNames);
+        Assert.DoesNotContain(SoundNames.CoinShower, world.Host.SoundNames);
 
         world.Host.StepSeconds(0.1);
         Assert.Equal(285, world.Profile.Coins);
         Assert.Equal("285", result.globalGemText.Content);
-        Assert.Contains("coins animation", world.Host.SoundNames);
+        Assert.Contains(SoundNames.CoinShower, world.Host.SoundNames);
         world.Host.Step(3);
         Assert.False(world.IsLoaded(SceneID.Result));
         Assert.Equal(285, world.Profile.Coins);

@@ -33,7 +33,7 @@ public sealed class RewardSkinTests
             Assert.Equal(skin, world.Profile.CurrentSkin);
             Assert.Equal(0f, world.Profile.SkinProgress);
             Assert.Equal(1, world.Profile.UnlockSkinIndex);
-            Assert.Contains("unlock char", world.Host.SoundNames);
+            Assert.Contains(SoundNames.Unlock, world.Host.SoundNames);
             // A second tap during the wait neither pays nor unlocks again.
             reward.OnClaimClick();
             Assert.Equal(1, world.Profile.UnlockSkinIndex);
@@ -48,7 +48,7 @@ public sealed class RewardSkinTests
         {
             Assert.Equal(coins, world.Profile.Coins);
             Assert.Equal(0, world.Profile.UnlockSkinIndex);
-            Assert.Contains("no coins", world.Host.SoundNames);
+            Assert.Contains(SoundNames.NoCoins, world.Host.SoundNames);
             reward.Nothanks();
             Assert.False(reward.unsufficient.ActiveSelf);
             Assert.True(reward.skinWraper.ActiveSelf);

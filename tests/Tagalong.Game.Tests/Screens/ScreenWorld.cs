@@ -13,7 +13,7 @@ internal sealed class ScreenWorld : IDisposable
     /// <summary>The coins fly 5 units at 10 units per second: 0.5 s, after the 0.6 s burst and 10 × 0.05 s of departures.</summary>
     public const float CoinAnimationTime = 1.6f;
 
-    private static readonly string[] Sounds = ["claim", "coins animation", "no coins", "unlock char"];
+    private static readonly string[] Sounds = [SoundNames.Claim, SoundNames.CoinShower, SoundNames.NoCoins, SoundNames.Unlock];
 
     public ScreenWorld(bool fillParts = true)
     {

@@ -34,7 +34,7 @@ public class GameAudioTests
     public void EveryButtonPressPlaysTheSoftClickOnce()
     {
         using var host = new HeadlessHost(new HeadlessOptions { RethrowCallbackExceptions = true });
-        host.World.Assets.Register("Sounds/" + ClickSounds.ClickSound, new AudioClip(ClickSounds.ClickSound, new float[8], 8000));
+        host.World.Assets.Register("Sounds/" + SoundNames.Click, new AudioClip(SoundNames.Click, new float[8], 8000));
         _ = ClickSounds.Instance;
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         var node = new GameObject("Play", canvas.Transform);
@@ -53,7 +53,7 @@ public class GameAudioTests
         host.Step(3);
 
         var click = Assert.Single(host.Sounds);
-        Assert.Equal((ClickSounds.ClickSound, ClickSounds.ClickVolume), (click.ClipName, click.Volume));
+        Assert.Equal((SoundNames.Click, ClickSounds.ClickVolume), (click.ClipName, click.Volume));
     }
 
     [Fact]

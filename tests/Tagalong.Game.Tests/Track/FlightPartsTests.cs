@@ -179,7 +179,7 @@ public class FlightPartsTests
         Assert.All(finish.bonusElements, b => Assert.True(b.GameObject.ActiveSelf));
         // The blocks and the multiplier tell the count from here on.
         Assert.False(count.ActiveSelf);
-        Assert.Equal([FinishLine.EnterSound], run.Host.SoundNames);
+        Assert.Equal([SoundNames.FlightEntered], run.Host.SoundNames);
     }
 
     [Fact]
@@ -264,6 +264,6 @@ public class FlightPartsTests
         Assert.True(block.GameObject.ActiveSelf);
         Assert.False(plus.IsAirLine);
         Assert.True(run.Character.Jumping);
-        Assert.Equal(FinishLine.EnterSound, run.Host.SoundNames.First());
+        Assert.Equal(SoundNames.FlightEntered, run.Host.SoundNames.First());
     }
 }
