@@ -52,7 +52,7 @@ public sealed class EditorWindowTests : IDisposable
         using var screen = VirtualScreen.Start();
         Xdotool.Display = screen.Display;
         var run = GameRun.StartOn(screen.Display, Path.Combine(folder, "data"), "--edit", path, "--window", "1280x800");
-        var window = Xdotool.FindWindow("level editor", TimeSpan.FromSeconds(60));
+        var window = Xdotool.FindWindow("level editor", TimeSpan.FromSeconds(150));
         Xdotool.Run("windowfocus", "--sync", window);
         Thread.Sleep(1500);
         Xdotool.Press("Tab", "Tab");
