@@ -25,6 +25,15 @@ internal static class Layout
         return image;
     }
 
+    /// <summary>An image that paints one of the game's <see cref="Icons"/>.</summary>
+    public static Image Icon(RectTransform rect, string icon, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Icon = icon;
+        image.Color = color;
+        return image;
+    }
+
     public static Text Text(RectTransform rect, string content, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var text = rect.GameObject.AddComponent<Text>();

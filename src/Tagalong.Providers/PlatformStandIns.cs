@@ -15,7 +15,10 @@ public static class PlatformStandIns
         InstallAds(world);
     }
 
-    /// <summary>Installs the four house-ad providers over one shared <see cref="AdStage"/>, also reachable as a service.</summary>
+    /// <summary>
+    /// Installs the four house-ad providers over one shared <see cref="AdStage"/>, also reachable as a service, and
+    /// makes the installed providers the world's reachability source, so the rewarded offers work offline.
+    /// </summary>
     public static void InstallAds(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -27,5 +30,6 @@ public static class PlatformStandIns
         world.Services.Set<IDirectAdNetwork>(new HouseDirectAdNetwork(stage));
         world.Services.Set<IToolkitAds>(new HouseToolkitAds(stage));
         world.Services.Set<IFallbackAds>(new HouseFallbackAds(stage));
+        AdReachability.Install(world);
     }
 }

@@ -11,7 +11,10 @@ namespace Tagalong;
 /// <summary>The composition root: builds the world and everything registered with it.</summary>
 public static class Composition
 {
-    /// <summary>Builds the world with the console and the data folder's log file as its log; a window run gets the desktop's sound output.</summary>
+    /// <summary>
+    /// Builds the world with the console and the data folder's log file as its log; a window run gets the desktop's
+    /// sound output and browser opener, a headless one logs the addresses it would have opened.
+    /// </summary>
     public static World CreateWorld(LaunchOptions options, out IDisposable logFile)
     {
         var dataFolder = DataFolder.ResolveOrFallback(options.DataDir, out var folderWarning);
@@ -25,6 +28,7 @@ public static class Composition
             Seed = options.Seed,
             LogSinks = [new LevelFilterSink(new ConsoleLogSink(), minimum), new LevelFilterSink(file, minimum)],
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
+            UrlOpener = options.Headless ? null : DesktopHost.CreateUrlOpener(),
             CollectBetweenUnits = true,
             // The platform reports the game as the store knows it, so rating it and the home screen's store button open one page.
             ApplicationId = StoreSettingsFile.GameId() ?? WorldOptions.DefaultApplicationId,

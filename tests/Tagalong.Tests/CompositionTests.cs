@@ -27,6 +27,41 @@ public sealed class CompositionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWindowRunOpensAddressesWithTheSystemsOpenerAndAHeadlessOneOnlyLogsThem(bool headless)
+    {
+        var world = Composition.CreateWorld(new LaunchOptions(folder, null, null, Headless: headless), out var logFile);
+        using (logFile)
+        {
+            Assert.Equal(!headless, world.Platform.UrlOpener is Tagalong.Desktop.DesktopUrlOpener);
+            if (headless)
+            {
+                var capture = new LogCapture();
+                world.Log.AddSink(capture);
+                world.Platform.OpenUrl("https://example.com/");
+                Assert.Contains(capture.Messages(LogLevel.Info), m => m.Contains("would have opened 'https://example.com/'"));
+            }
+            world.Quit();
+        }
+    }
+
+    [Fact]
+    public void TheInstalledHouseAdsAnswerForTheNetworkSoTheRewardedOffersNeedNoConnection()
+    {
+        var world = Composition.CreateWorld(new LaunchOptions(folder, null, null, Headless: true), out var logFile);
+        using (logFile)
+        {
+            // Nothing installed yet: a bare world reaches nothing.
+            Assert.Equal(NetworkReachability.NotReachable, world.Platform.InternetReachability);
+            Composition.Install(world);
+            Assert.IsType<Tagalong.Game.AdReachability>(world.Platform.ReachabilitySource);
+            Assert.Equal(NetworkReachability.ReachableViaLocalArea, world.Platform.InternetReachability);
+            world.Quit();
+        }
+    }
+
+    [Theory]
     [InlineData(nameof(LevelFiles.CoinPastTheEnd), null, "--level: cannot play '{path}': parts[0].elements[0].at: puts the element at 300, past the end of its road (120.5 units long).")]
     [InlineData(nameof(LevelFiles.Won), "1:0", "--from 1:0: part 1 is not a road (GroupPath) but a FinishLine.")]
     [InlineData(nameof(LevelFiles.Won), "2:0", "--from 2:0: the level has no part 2; its parts are 0 to 1.")]

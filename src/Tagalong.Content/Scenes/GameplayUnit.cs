@@ -202,9 +202,9 @@ internal static class GameplayUnit
         for (var i = 0; i < 3; i++)
         {
             var slot = Layout.Rect(keys.Transform, "Slot " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 120f, 0f), new Vector2(90f, 90f));
-            Layout.Image(slot, ImageShape.Key, new Color(1f, 1f, 1f, 0.3f));
+            Layout.Icon(slot, Icons.Key, new Color(1f, 1f, 1f, 0.3f));
             var filled = Layout.Rect(slot.Transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-            Layout.Image(filled, ImageShape.Key, new Color(1f, 0.8f, 0.15f));
+            Layout.Icon(filled, Icons.Key, new Color(1f, 0.8f, 0.15f));
             filled.GameObject.SetActive(false);
         }
         BuildCounters(canvas);
@@ -234,9 +234,9 @@ internal static class GameplayUnit
         for (var i = 0; i < 3; i++)
         {
             var slot = Layout.Rect(keys.Transform, "Slot " + (i + 1), new Vector2(0f, 0.5f), new Vector2(56f + i * 74f, 0f), new Vector2(60f, 60f));
-            Layout.Image(slot, ImageShape.Key, new Color(1f, 1f, 1f, 0.3f)).RaycastTarget = false;
+            Layout.Icon(slot, Icons.Key, new Color(1f, 1f, 1f, 0.3f)).RaycastTarget = false;
             var filled = Layout.Rect(slot.Transform, "Key", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
-            Layout.Image(filled, ImageShape.Key, ScreenKit.Gold).RaycastTarget = false;
+            Layout.Icon(filled, Icons.Key, ScreenKit.Gold).RaycastTarget = false;
             filled.GameObject.SetActive(false);
             counters.keys[i] = filled.GameObject;
         }

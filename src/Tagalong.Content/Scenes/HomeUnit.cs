@@ -31,7 +31,7 @@ internal static class HomeUnit
         var coins = Layout.Rect(root, "Coins", new Vector2(1f, 0f), new Vector2(-40f, 60f), new Vector2(300f, 90f), new Vector2(1f, 0f));
         Layout.Image(coins, ImageShape.RoundedRectangle, ScreenKit.Panel, 40f).RaycastTarget = false;
         var coinIcon = Layout.Rect(coins.Transform, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(64f, 64f));
-        Layout.Image(coinIcon, ImageShape.Coin, ScreenKit.Gold).RaycastTarget = false;
+        Layout.Icon(coinIcon, Icons.Coin, ScreenKit.Gold).RaycastTarget = false;
         var coinLabel = Layout.Rect(coins.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(180f, 80f), new Vector2(0f, 0.5f));
         var coinText = Layout.Text(coinLabel, "", 56f, Color.White, TextAnchor.MiddleLeft, bold: true);
         home.globalGemText = coinText;
@@ -66,7 +66,7 @@ internal static class HomeUnit
         var badge = Layout.Rect(panel.Transform, "Picture", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(140f, 140f));
         Layout.Image(badge, ImageShape.RoundedRectangle, color, 24f).RaycastTarget = false;
         var star = Layout.Rect(badge.Transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Layout.Image(star, ImageShape.Star, Color.White).RaycastTarget = false;
+        Layout.Icon(star, Icons.Star, Color.White).RaycastTarget = false;
         var head = Layout.Rect(panel.Transform, "Heading", new Vector2(0f, 0.5f), new Vector2(200f, -35f), new Vector2(420f, 70f), new Vector2(0f, 0.5f));
         Layout.Text(head, heading, 50f, Color.White, TextAnchor.MiddleLeft, bold: true);
         var text = Layout.Rect(panel.Transform, "Caption", new Vector2(0f, 0.5f), new Vector2(200f, 35f), new Vector2(460f, 60f), new Vector2(0f, 0.5f));
@@ -89,9 +89,9 @@ internal static class HomeUnit
         for (var i = 0; i < 5; i++)
         {
             var starRect = Layout.Rect(box.Transform, "Star " + (i + 1), new Vector2(0.5f, 0f), new Vector2((i - 2) * 150f, 240f), new Vector2(130f, 130f));
-            var star = Layout.Image(starRect, ImageShape.Star, Dim);
+            var star = Layout.Icon(starRect, Icons.Star, Dim);
             var lit = Layout.Rect(starRect.Transform, "Lit", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
-            Layout.Image(lit, ImageShape.Star, ScreenKit.Gold).RaycastTarget = false;
+            Layout.Icon(lit, Icons.Star, ScreenKit.Gold).RaycastTarget = false;
             lit.GameObject.SetActive(false);
             popup.stars[i] = star;
             var count = i + 1;

@@ -64,7 +64,7 @@ internal static class ChestRoomUnit
         var coins = Layout.Rect(root, "Coins", new Vector2(1f, 0f), new Vector2(-40f, 50f), new Vector2(300f, 90f), new Vector2(1f, 0f));
         Layout.Image(coins, ImageShape.RoundedRectangle, ScreenKit.Panel, 40f).RaycastTarget = false;
         var icon = Layout.Rect(coins.Transform, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(64f, 64f));
-        Layout.Image(icon, ImageShape.Coin, ScreenKit.Gold).RaycastTarget = false;
+        Layout.Icon(icon, Icons.Coin, ScreenKit.Gold).RaycastTarget = false;
         var label = Layout.Rect(coins.Transform, "Amount", new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(180f, 80f), new Vector2(0f, 0.5f));
         return Layout.Text(label, "", 56f, Color.White, TextAnchor.MiddleLeft, bold: true);
     }
@@ -91,7 +91,7 @@ internal static class ChestRoomUnit
         {
             var (x, y, size) = spots[i];
             var coin = Layout.Rect(pile.Transform, "Coin " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
-            Layout.Image(coin, ImageShape.Coin, i % 2 == 0 ? ScreenKit.Gold : DarkGold).RaycastTarget = false;
+            Layout.Icon(coin, Icons.Coin, i % 2 == 0 ? ScreenKit.Gold : DarkGold).RaycastTarget = false;
         }
         pile.GameObject.SetActive(false);
         room.gemsModel = pile.GameObject;
@@ -110,7 +110,7 @@ internal static class ChestRoomUnit
         for (var i = 0; i < keys.Length; i++)
         {
             var key = Layout.Rect(row.Transform, "Key " + (i + 1), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 140f, 0f), new Vector2(100f, 100f));
-            var image = Layout.Image(key, ImageShape.Key, Color.White);
+            var image = Layout.Icon(key, Icons.Key, Color.White);
             image.RaycastTarget = false;
             keys[i] = image;
         }
@@ -142,7 +142,7 @@ internal static class ChestRoomUnit
         var glow = Layout.Rect(cell.Transform, "Special", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         Layout.Image(glow, ImageShape.RoundedRectangle, new Color(1f, 0.82f, 0.25f, 0.35f), 36f).RaycastTarget = false;
         var star = Layout.Rect(glow.Transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230f, 230f));
-        Layout.Image(star, ImageShape.Star, new Color(1f, 0.95f, 0.6f, 0.45f)).RaycastTarget = false;
+        Layout.Icon(star, Icons.Star, new Color(1f, 0.95f, 0.6f, 0.45f)).RaycastTarget = false;
         glow.GameObject.SetActive(false);
 
         ClosedChest(cell.Transform);
@@ -151,7 +151,7 @@ internal static class ChestRoomUnit
         var amount = Layout.Rect(coins.Transform, "Amount", new Vector2(0.5f, 0.5f), new Vector2(0f, 65f), new Vector2(230f, 80f));
         Layout.Text(amount, "", 64f, Color.White, bold: true);
         var coin = Layout.Rect(coins.Transform, "Coin Icon", new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(120f, 120f));
-        Layout.Image(coin, ImageShape.Coin, ScreenKit.Gold).RaycastTarget = false;
+        Layout.Icon(coin, Icons.Coin, ScreenKit.Gold).RaycastTarget = false;
         coins.GameObject.SetActive(false);
 
         var item = Layout.Rect(cell.Transform, "Item", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
@@ -173,7 +173,7 @@ internal static class ChestRoomUnit
         Part(chest.Transform, "Band", new Vector2(0f, -12f), new Vector2(200f, 18f), ImageShape.Rectangle, ScreenKit.Gold, 0f);
         Part(chest.Transform, "Left Strap", new Vector2(-65f, 20f), new Vector2(16f, 150f), ImageShape.Rectangle, DarkGold, 0f);
         Part(chest.Transform, "Right Strap", new Vector2(65f, 20f), new Vector2(16f, 150f), ImageShape.Rectangle, DarkGold, 0f);
-        Part(chest.Transform, "Lock", new Vector2(0f, 8f), new Vector2(76f, 76f), ImageShape.Lock, ScreenKit.Gold, 0f);
+        Layout.Icon(Layout.Rect(chest.Transform, "Lock", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(76f, 76f)), Icons.Lock, ScreenKit.Gold).RaycastTarget = false;
     }
 
     private static void Part(Transform parent, string name, Vector2 position, Vector2 size, ImageShape shape, Color color, float corner)

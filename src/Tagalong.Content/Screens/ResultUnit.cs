@@ -55,7 +55,7 @@ internal static class ResultUnit
         for (var i = 0; i < 4; i++)
         {
             var star = Layout.Rect(fx.Transform, "Sparkle " + i, new Vector2(0.5f, 0.5f), new Vector2((i % 2 == 0 ? -1f : 1f) * (230f - 20f * i), (i < 2 ? -1f : 1f) * 70f), new Vector2(60f, 60f));
-            Layout.Image(star, ImageShape.Star, new Color(1f, 0.95f, 0.6f)).RaycastTarget = false;
+            Layout.Icon(star, Icons.Star, new Color(1f, 0.95f, 0.6f)).RaycastTarget = false;
         }
         result.gemFX = fx.GameObject;
         ScreenKit.Coin(earned.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), 100f);

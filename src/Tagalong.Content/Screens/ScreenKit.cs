@@ -40,14 +40,14 @@ internal static class ScreenKit
         var badge = Layout.Rect(button.Transform, "Ad Marker", new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(64f, 64f));
         Layout.Image(badge, ImageShape.Circle, new Color(1f, 1f, 1f, 0.9f)).RaycastTarget = false;
         var play = Layout.Rect(badge.Transform, "Play", new Vector2(0.5f, 0.5f), new Vector2(3f, 0f), new Vector2(34f, 34f));
-        Layout.Image(play, ImageShape.Play, button.GetComponent<Image>()!.Color).RaycastTarget = false;
+        Layout.Icon(play, Icons.Play, button.GetComponent<Image>()!.Color).RaycastTarget = false;
     }
 
     /// <summary>A coin icon that takes no taps.</summary>
     public static RectTransform Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float size)
     {
         var rect = Layout.Rect(parent, name, anchor, position, new Vector2(size, size));
-        Layout.Image(rect, ImageShape.Coin, Gold).RaycastTarget = false;
+        Layout.Icon(rect, Icons.Coin, Gold).RaycastTarget = false;
         return rect;
     }
 

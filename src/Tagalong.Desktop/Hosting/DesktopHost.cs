@@ -115,6 +115,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The sound output a world should be built with to be heard in this host's window; the host opens and closes its device.</summary>
     public static IAudioOutput CreateAudioOutput() => new RaylibAudioOutput();
 
+    /// <summary>Opens web addresses with the system's opener, for a world that runs in a window.</summary>
+    public static IUrlOpener CreateUrlOpener() => new DesktopUrlOpener();
+
     /// <summary>
     /// Loads the window library and what it links (GL, X11) on the thread pool, so the host's first call into it
     /// does not wait for the loading; call once a window is known to be wanted, before the world is made.

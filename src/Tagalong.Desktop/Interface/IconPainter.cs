@@ -5,8 +5,8 @@ using RColor = Raylib_cs.Color;
 namespace Tagalong.Desktop;
 
 /// <summary>
-/// The interface's icons as vector drawings in one colour with a darker and a lighter shade of it
-/// for details. Each is designed on a unit square, centred in the largest square that fits its rect
+/// The game's interface icons as vector drawings in one colour with a darker and a lighter shade of it
+/// for details, each painted by its name. Each is designed on a unit square, centred in the largest square that fits its rect
 /// and mirrored when its node is flipped.
 /// </summary>
 internal static class IconPainter
@@ -24,26 +24,28 @@ internal static class IconPainter
         return new Rect(r.X + (r.Width - size) * 0.5f, r.Y + (r.Height - size) * 0.5f, size, size);
     }
 
-    public static bool IsIcon(ImageShape shape) => shape >= ImageShape.Star;
+    /// <summary>The icons painted here, by the names the game gives them in <see cref="Image.Icon"/>.</summary>
+    public static IReadOnlyList<string> Names { get; } = ["Star", "Heart", "Key", "Coin", "Gem", "Lock", "Chest", "Play", "Close", "Check", "Arrow"];
 
-    public static void Draw(ShapePainter painter, ImageShape shape, Rect rect, RColor color, bool mirrorX, bool mirrorY)
+    /// <summary>Paints the icon named <paramref name="icon"/>; a name not painted here draws nothing.</summary>
+    public static void Draw(ShapePainter painter, string icon, Rect rect, RColor color, bool mirrorX, bool mirrorY)
     {
         var square = FitSquare(rect);
         if (square.Width < 1f) return;
         var f = new Frame(painter, square, mirrorX, mirrorY, color);
-        switch (shape)
+        switch (icon)
         {
-            case ImageShape.Star: Star(f); break;
-            case ImageShape.Heart: Heart(f); break;
-            case ImageShape.Key: Key(f); break;
-            case ImageShape.Coin: Coin(f); break;
-            case ImageShape.Gem: Gem(f); break;
-            case ImageShape.Lock: Lock(f); break;
-            case ImageShape.Chest: Chest(f); break;
-            case ImageShape.Play: f.S.Triangle(f.P(0.33f, 0.2f), f.P(0.33f, 0.8f), f.P(0.85f, 0.5f), f.Base); break;
-            case ImageShape.Close: Close(f); break;
-            case ImageShape.Check: Check(f); break;
-            case ImageShape.Arrow: Arrow(f); break;
+            case "Star": Star(f); break;
+            case "Heart": Heart(f); break;
+            case "Key": Key(f); break;
+            case "Coin": Coin(f); break;
+            case "Gem": Gem(f); break;
+            case "Lock": Lock(f); break;
+            case "Chest": Chest(f); break;
+            case "Play": f.S.Triangle(f.P(0.33f, 0.2f), f.P(0.33f, 0.8f), f.P(0.85f, 0.5f), f.Base); break;
+            case "Close": Close(f); break;
+            case "Check": Check(f); break;
+            case "Arrow": Arrow(f); break;
         }
     }
 

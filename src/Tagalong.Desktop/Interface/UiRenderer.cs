@@ -57,16 +57,17 @@ internal sealed class UiRenderer : IDisposable
         var fill = image.FillAmount;
         if (rect.Width <= 0f || rect.Height <= 0f || fill <= 0f) return;
         var shape = image.Shape;
+        var icon = image.Icon;
         var radius = image.CornerRadius * MathF.Min(MathF.Abs(item.PixelScale.X), MathF.Abs(item.PixelScale.Y));
         var mirrorX = item.PixelScale.X < 0f;
         var mirrorY = item.PixelScale.Y < 0f;
         if (fill >= 1f)
         {
-            DrawShape(shape, rect, radius, color, mirrorX, mirrorY);
+            DrawShape(shape, icon, rect, radius, color, mirrorX, mirrorY);
             return;
         }
         var method = image.FillMethod;
-        if (method == FillMethod.Radial && !IconPainter.IsIcon(shape))
+        if (method == FillMethod.Radial && icon == null)
         {
             shapes.Radial(shape, rect, radius, fill, color);
             return;
@@ -75,18 +76,23 @@ internal sealed class UiRenderer : IDisposable
         var cut = method == FillMethod.Horizontal
             ? rect with { Width = rect.Width * fill }
             : new Rect(rect.X, rect.YMax - rect.Height * fill, rect.Width, rect.Height * fill);
-        if (shape == ImageShape.Rectangle)
+        if (icon == null && shape == ImageShape.Rectangle)
         {
             shapes.Rectangle(cut, color);
             return;
         }
         if (!ShapePainter.BeginClip(cut)) return;
-        DrawShape(shape, rect, radius, color, mirrorX, mirrorY);
+        DrawShape(shape, icon, rect, radius, color, mirrorX, mirrorY);
         ShapePainter.EndClip();
     }
 
-    private void DrawShape(ImageShape shape, Rect rect, float radius, RColor color, bool mirrorX, bool mirrorY)
+    private void DrawShape(ImageShape shape, string? icon, Rect rect, float radius, RColor color, bool mirrorX, bool mirrorY)
     {
+        if (icon != null)
+        {
+            IconPainter.Draw(shapes, icon, rect, color, mirrorX, mirrorY);
+            return;
+        }
         switch (shape)
         {
             case ImageShape.Rectangle:
@@ -97,9 +103,6 @@ internal sealed class UiRenderer : IDisposable
                 break;
             case ImageShape.Circle:
                 shapes.Ellipse(rect, color);
-                break;
-            default:
-                IconPainter.Draw(shapes, shape, rect, color, mirrorX, mirrorY);
                 break;
         }
     }

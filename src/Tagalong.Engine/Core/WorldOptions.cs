@@ -30,7 +30,7 @@ public sealed class WorldOptions
     /// <summary>Plays audio; null records one-shots without sound.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 
-    /// <summary>Opens web addresses; null uses the desktop's opener.</summary>
+    /// <summary>Opens web addresses, from the host; null opens none and logs each at Info.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Application identifier reported to the game.</summary>

@@ -18,11 +18,12 @@ public sealed class HeadlessOptions
 
     public IReadOnlyList<ILogSink> ExtraLogSinks { get; init; } = Array.Empty<ILogSink>();
 
+    /// <summary>Opens web addresses; null opens none and logs each at Info.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>Plays audio; null records one-shots without sound.</summary>
     public IAudioOutput? AudioOutput { get; init; }
 
-    /// <summary>What the game sees of the network; fixed so a headless run never depends on this machine.</summary>
-    public NetworkReachability Reachability { get; init; } = NetworkReachability.ReachableViaLocalArea;
+    /// <summary>What the game sees of the network, fixed for the test; null asks the world's reachability source.</summary>
+    public NetworkReachability? Reachability { get; init; } = NetworkReachability.ReachableViaLocalArea;
 }

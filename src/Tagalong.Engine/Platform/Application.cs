@@ -12,6 +12,7 @@ public static class Application
 
     public static RuntimePlatform Platform => Services.Platform;
 
+    /// <summary>Whether the network the game uses can be reached, as the installed source answers; NotReachable without one.</summary>
     public static NetworkReachability InternetReachability => Services.InternetReachability;
 
     public static bool IsPaused => Services.IsPaused;

@@ -1,22 +1,22 @@
 namespace Tagalong.Engine;
 
-/// <summary>The data folder, the web opener, reachability, identity of the app and platform.</summary>
+/// <summary>
+/// The data folder, the web opener, reachability, identity of the app and platform. What touches the system
+/// beyond the data folder (a browser, the network) comes from the host: the engine only checks and forwards.
+/// </summary>
 public sealed class PlatformServices
 {
-    // Enumerating interfaces costs a system call per interface; the answer is kept this long.
-    private const double ReachabilityCacheSeconds = 1.0;
-
     private readonly World world;
-    private readonly IUrlOpener urlOpener;
-    private NetworkReachability probed;
-    private double probedAt = double.NegativeInfinity;
 
     internal PlatformServices(World world)
     {
         this.world = world;
-        urlOpener = world.Options.UrlOpener ?? new DesktopUrlOpener();
+        UrlOpener = world.Options.UrlOpener ?? new LoggedUrlOpener(world.Log);
         PersistentDataPath = ResolveDataFolder(world);
     }
+
+    /// <summary>What opens checked web addresses: the host's, or else one that only logs them.</summary>
+    public IUrlOpener UrlOpener { get; }
 
     /// <summary>The folder for the save file, preferences, log and analytics; it exists once the world runs.</summary>
     public string PersistentDataPath { get; }
@@ -27,24 +27,15 @@ public sealed class PlatformServices
     /// <summary>The operating system the game runs on.</summary>
     public RuntimePlatform Platform { get; } = RuntimePlatforms.Current;
 
-    /// <summary>When set, reported in place of what the network interfaces say (tests, offline play).</summary>
+    /// <summary>When set, reported in place of what the source says (tests).</summary>
     public NetworkReachability? ReachabilityOverride { get; set; }
 
-    /// <summary>Whether the network can be reached, from the override or else the machine's network interfaces.</summary>
-    public NetworkReachability InternetReachability
-    {
-        get
-        {
-            if (ReachabilityOverride is { } forced) return forced;
-            var now = world.Clock.RealtimeSinceStartup;
-            if (now - probedAt >= ReachabilityCacheSeconds || now < probedAt)
-            {
-                probed = ReachabilityProbe.Probe();
-                probedAt = now;
-            }
-            return probed;
-        }
-    }
+    /// <summary>Answers for the network the game uses; installed by the composition. Without one nothing is reachable.</summary>
+    public IReachabilitySource? ReachabilitySource { get; set; }
+
+    /// <summary>Whether the network can be reached: the override, else the source, else not.</summary>
+    public NetworkReachability InternetReachability =>
+        ReachabilityOverride ?? ReachabilitySource?.Reachability ?? NetworkReachability.NotReachable;
 
     /// <summary>True while the application is sent to the background.</summary>
     public bool IsPaused { get; private set; }
@@ -60,7 +51,7 @@ public sealed class PlatformServices
         }
         try
         {
-            urlOpener.Open(address);
+            UrlOpener.Open(address);
         }
         catch (Exception ex)
         {
@@ -82,7 +73,7 @@ public sealed class PlatformServices
 
     internal void Shutdown()
     {
-        // Nothing is held open: openers are started and left, reachability is only read.
+        // Nothing is held open here: the host owns its opener and the source its network.
         IsPaused = false;
     }
 

@@ -1,7 +1,7 @@
 namespace Tagalong.Engine;
 
 /// <summary>Which addresses may be handed to a browser: absolute http and https addresses with a host, nothing else.</summary>
-internal static class WebAddress
+public static class WebAddress
 {
     /// <summary>The normalised address when <paramref name="url"/> is an absolute http or https address; null otherwise.</summary>
     public static string? Normalise(string? url)

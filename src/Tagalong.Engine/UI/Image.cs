@@ -4,6 +4,7 @@ namespace Tagalong.Engine;
 public sealed class Image : Graphic
 {
     [Configured] private ImageShape shape;
+    [Configured] private string? icon;
     [Configured] private float cornerRadius = 8f;
     [Configured] private float fillAmount = 1f;
     [Configured] private FillMethod fillMethod;
@@ -12,6 +13,16 @@ public sealed class Image : Graphic
     {
         get => shape;
         set => shape = value;
+    }
+
+    /// <summary>
+    /// The name of an icon the game's backend paints, centred in the largest square that fits, in place of the
+    /// shape; null draws the shape. The engine keeps no list of icons: the names are the game's.
+    /// </summary>
+    public string? Icon
+    {
+        get => icon;
+        set => icon = value;
     }
 
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>

@@ -1,20 +1,9 @@
 namespace Tagalong.Engine;
 
-/// <summary>What an image draws in its rect. Icons are drawn centred in the largest square that fits.</summary>
+/// <summary>What an image draws in its rect when it names no icon (see <see cref="Image.Icon"/>).</summary>
 public enum ImageShape
 {
     Rectangle,
     RoundedRectangle,
     Circle,
-    Star,
-    Heart,
-    Key,
-    Coin,
-    Gem,
-    Lock,
-    Chest,
-    Play,
-    Close,
-    Check,
-    Arrow,
 }

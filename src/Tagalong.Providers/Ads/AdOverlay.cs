@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tagalong.Game;
 
 namespace Tagalong.Providers;
 
@@ -107,7 +108,7 @@ public sealed class AdOverlay : Behaviour
         doneText = kind == AdOverlayKind.Rewarded ? "Reward earned!" : "";
 
         cardImage.Color = promotion.Accent;
-        icon.Shape = promotion.Icon;
+        icon.Icon = promotion.Icon;
         headline.Content = promotion.Headline;
         offer.Content = promotion.Offer;
         caption.Content = promotion.Caption;
@@ -199,7 +200,7 @@ public sealed class AdOverlay : Behaviour
         var close = AdUi.Rect(top, CloseButtonName, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 38f), new Vector2(110f, 110f));
         AdUi.Image(close, ImageShape.Circle, Color.White, raycastTarget: true);
         var cross = AdUi.Rect(close.Transform, "Cross", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(56f, 56f));
-        AdUi.Image(cross, ImageShape.Close, new Color(0.12f, 0.12f, 0.16f));
+        AdUi.Icon(cross, Icons.Close, new Color(0.12f, 0.12f, 0.16f));
         closeButton = close.GameObject.AddComponent<Button>();
         closeButton.OnClick.AddListener(Close);
 
@@ -208,7 +209,7 @@ public sealed class AdOverlay : Behaviour
         var body = card.Transform;
         var picture = AdUi.Rect(body, "Picture", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(780f, 600f));
         AdUi.Image(picture, ImageShape.RoundedRectangle, new Color(1f, 1f, 1f, 0.2f), 48f);
-        icon = AdUi.Image(AdUi.Rect(picture.Transform, "Icon", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f)), ImageShape.Star, Color.White);
+        icon = AdUi.Icon(AdUi.Rect(picture.Transform, "Icon", new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(400f, 400f)), Icons.Star, Color.White);
         headline = AdUi.Text(AdUi.Rect(body, "Headline", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 720f), new Vector2(880f, 130f)), "", 104f, Color.White, bold: true);
         offer = AdUi.Text(AdUi.Rect(body, "Offer", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 860f), new Vector2(880f, 90f)), "", 62f, new Color(1f, 0.93f, 0.6f), bold: true);
         caption = AdUi.Text(AdUi.Rect(body, "Caption", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 960f), new Vector2(880f, 80f)), "", 38f, new Color(1f, 1f, 1f, 0.88f));

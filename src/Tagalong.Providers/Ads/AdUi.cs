@@ -34,6 +34,16 @@ internal static class AdUi
         return image;
     }
 
+    /// <summary>An image that paints one of the game's <see cref="Icons"/>; it takes no clicks.</summary>
+    public static Image Icon(RectTransform rect, string icon, Color color)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Icon = icon;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static Text Text(RectTransform rect, string content, float size, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = rect.GameObject.AddComponent<Text>();

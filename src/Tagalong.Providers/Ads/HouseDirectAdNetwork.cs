@@ -7,8 +7,11 @@ namespace Tagalong.Providers;
 /// objects that show house promotions in the full-window overlay. Fill and failures come from
 /// <see cref="Options"/>, shared by every object it made; events arrive through the stage's dispatcher.
 /// </summary>
-public sealed class HouseDirectAdNetwork : IDirectAdNetwork
+public sealed class HouseDirectAdNetwork : IDirectAdNetwork, IReachabilitySource
 {
+    /// <summary>The house ads are in the game itself, so they are always there to show.</summary>
+    public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalArea;
+
     public const string Name = "Direct network stand-in";
 
     /// <summary>How long the network takes to come up, in seconds of real time.</summary>

@@ -5,8 +5,11 @@ namespace Tagalong.Providers;
 /// <see cref="Options"/> say otherwise, or the shared interstitial cap refuses), a banner strip on a dark blue
 /// ground unless the player turned ads off, and no reports to anyone.
 /// </summary>
-public sealed class HouseFallbackAds : Tagalong.Game.IFallbackAds
+public sealed class HouseFallbackAds : Tagalong.Game.IFallbackAds, IReachabilitySource
 {
+    /// <summary>The house ads are in the game itself, so they are always there to show.</summary>
+    public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalArea;
+
     public const string Name = "Fallback ads stand-in";
 
     private static readonly Color BannerColor = new(0.08f, 0.1f, 0.2f);

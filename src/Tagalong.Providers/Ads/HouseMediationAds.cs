@@ -8,8 +8,11 @@ namespace Tagalong.Providers;
 /// come from <see cref="Options"/>, interstitial fill also from the stage's shared cap, and the banner stays
 /// away once the player turned ads off; every event arrives through the stage's dispatcher.
 /// </summary>
-public sealed class HouseMediationAds : IMediationAds
+public sealed class HouseMediationAds : IMediationAds, IReachabilitySource
 {
+    /// <summary>The house ads are in the game itself, so they are always there to show.</summary>
+    public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalArea;
+
     public const string Name = "Mediation stand-in";
 
     /// <summary>How long the service takes to come up after <see cref="Initialize"/>, in seconds of real time.</summary>

@@ -4,8 +4,11 @@ namespace Tagalong.Providers;
 /// The toolkit's advertising module on the desktop: one interstitial house promotion at a time, loaded
 /// when asked. It reports nothing back; what happens is written to the log.
 /// </summary>
-public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds
+public sealed class HouseToolkitAds : Tagalong.Game.IToolkitAds, IReachabilitySource
 {
+    /// <summary>The house ads are in the game itself, so they are always there to show.</summary>
+    public NetworkReachability Reachability => NetworkReachability.ReachableViaLocalArea;
+
     public const string Name = "Toolkit stand-in";
 
     private static readonly Tagalong.Game.AdErrorTexts LoadFailure = new(Name + ": the interstitial failed to load: ", ".");

@@ -41,7 +41,7 @@ public sealed class ChestRoomUnitTests : IDisposable
             Assert.NotNull(chest.model.GetComponent<ModelSlot>()!.turntable);
         }
         Assert.Equal(3, room.keys.Length);
-        Assert.All(room.keys, k => Assert.Equal(ImageShape.Key, k!.Shape));
+        Assert.All(room.keys, k => Assert.Equal(Icons.Key, k!.Icon));
         Assert.NotNull(room.gemText);
         Assert.False(room.claimWraper!.ActiveSelf);
         Assert.NotEqual(PlayerSkin.Default, room.rewardSkin);

@@ -1,5 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
 using Tagalong.Engine;
 
 namespace Tagalong.Engine.Tests.Platform;
@@ -45,53 +43,38 @@ public class ApplicationTests
         }
     }
 
-    [Theory]
-    [InlineData(RuntimePlatform.Linux, "xdg-open")]
-    [InlineData(RuntimePlatform.MacOS, "open")]
-    [InlineData(RuntimePlatform.Windows, "explorer")]
-    public void TheDesktopOpenerStartsTheSystemOpenerWithTheAddressAsOneArgument(RuntimePlatform platform, string program)
-    {
-        var started = new List<ProcessStartInfo>();
-        var opener = new DesktopUrlOpener(platform, info =>
-        {
-            started.Add(info);
-            return null;
-        });
-
-        opener.Open("https://example.com/a b\"c");
-        opener.Open("file:///etc/passwd");
-
-        var info = Assert.Single(started);
-        Assert.Equal(program, info.FileName);
-        Assert.False(info.UseShellExecute);
-        Assert.Equal(["https://example.com/a%20b%22c"], info.ArgumentList);
-        Assert.Empty(info.Arguments);
-    }
-
     [Fact]
-    public void AMissingOpenerIsAWarningNotAFailure()
+    public void AWorldWhoseHostGivesNoOpenerOpensNothingAndLogsTheAddress()
     {
         using var host = new HeadlessHost();
-        var opener = new DesktopUrlOpener(RuntimePlatform.Linux, _ => throw new Win32Exception(2, "No such file or directory"));
 
-        opener.Open("https://example.com/");
+        Application.OpenUrl("https://example.com/store?id=1");
+        Application.OpenUrl("file:///etc/passwd");
 
-        Assert.Contains("xdg-open", Assert.Single(host.Log.Warnings));
+        Assert.Equal(["No browser in this run; would have opened 'https://example.com/store?id=1'."], host.Log.Messages(LogLevel.Info));
+        Assert.Single(host.Log.Warnings);
+    }
+
+    private sealed class FixedSource(NetworkReachability reachability) : IReachabilitySource
+    {
+        public NetworkReachability Reachability => reachability;
     }
 
     [Fact]
     public void PlatformStateIsReportedAndQuittingOnlyAsksTheHost()
     {
         using var folder = new TempFolder();
-        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder.Path });
+        using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder.Path, Reachability = null });
         var platform = host.World.Platform;
 
         Assert.Equal(folder.Path, Application.PersistentDataPath);
         Assert.Equal(host.World.Options.ApplicationId, Application.Identifier);
         Assert.Equal(RuntimePlatforms.Current, Application.Platform);
 
-        // The real interfaces are read without failing, whatever this machine has.
-        Assert.True(Enum.IsDefined(Application.InternetReachability));
+        // A bare world has no source to ask, so nothing is reachable; a source answers, and an override wins.
+        Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
+        platform.ReachabilitySource = new FixedSource(NetworkReachability.ReachableViaLocalArea);
+        Assert.Equal(NetworkReachability.ReachableViaLocalArea, Application.InternetReachability);
         platform.ReachabilityOverride = NetworkReachability.NotReachable;
         Assert.Equal(NetworkReachability.NotReachable, Application.InternetReachability);
         platform.ReachabilityOverride = NetworkReachability.ReachableViaCarrier;

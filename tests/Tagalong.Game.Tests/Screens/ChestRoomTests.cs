@@ -193,6 +193,24 @@ public sealed class ChestRoomTests
         Assert.Equal((!paid, true, false), Controls(room));
     }
 
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void TheHouseAdsAnswerForTheNetworkSoTheKeyOfferWorksOffline(bool houseAds, int keysAfter)
+    {
+        using var world = new ChestWorld();
+        // No fixed answer: what is installed says, never this machine's network.
+        world.Host.World.Platform.ReachabilityOverride = null;
+        if (houseAds) Tagalong.Providers.PlatformStandIns.InstallAds(world.Host.World);
+        var room = world.Open();
+        for (var i = 0; i < 3; i++) world.OpenNext(room);
+
+        room.get3KeyButton!.Click();
+        world.Host.Step();
+
+        Assert.Equal(keysAfter, world.Profile.KeyAmount);
+    }
+
     [Fact]
     public void AfterTheNinthChestOnlyTheWayOutRemains()
     {

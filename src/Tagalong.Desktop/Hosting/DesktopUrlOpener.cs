@@ -1,11 +1,13 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Tagalong.Engine;
 
-namespace Tagalong.Engine;
+namespace Tagalong.Desktop;
 
 /// <summary>
 /// Opens web addresses with the desktop's opener (xdg-open, open, explorer). Only absolute http and https
 /// addresses are passed on, as one argument and never through a shell; a missing opener is logged, not thrown.
+/// The window composition installs it; the engine only checks addresses and forwards them.
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
