@@ -30,8 +30,6 @@ public static class Composition
             AudioOutput = options.Headless ? null : DesktopHost.CreateAudioOutput(),
             UrlOpener = options.Headless ? null : DesktopHost.CreateUrlOpener(),
             CollectBetweenUnits = true,
-            // The platform reports the game as the store knows it, so rating it and the home screen's store button open one page.
-            ApplicationId = StoreSettingsFile.GameId() ?? WorldOptions.DefaultApplicationId,
         });
         if (folderWarning != null) world.Log.Warning(folderWarning);
         world.Log.Info($"Tagalong started (seed {world.Random.Seed}, data in {world.Platform.PersistentDataPath}).");
@@ -47,6 +45,14 @@ public static class Composition
     {
         PlatformStandIns.Install(world);
         GameContent.Install(world);
+        ReportStoreIdentifier(world);
+    }
+
+    // The platform reports the game as the store knows it, so rating it and the home screen's store button open one
+    // page; the store settings are read here, beside the window's opening, and kept for the screens.
+    private static void ReportStoreIdentifier(World world)
+    {
+        if (world.Assets.Load<StoreSettings>(StoreSettings.PATH)?.gameId is { Length: > 0 } id) world.Platform.Identifier = id;
     }
 
     /// <summary>
@@ -63,6 +69,7 @@ public static class Composition
         }
         PlatformStandIns.Install(world);
         GameContent.Register(world);
+        ReportStoreIdentifier(world);
         var number = AssetManager.LevelTemplateNumber(Profile.Instance!.Level);
         GameObject template;
         try

@@ -20,25 +20,6 @@ public static class StoreSettingsFile
         assets.RegisterLoader(StoreSettings.PATH, () => Read(file));
     }
 
-    /// <summary>
-    /// The game's own store identifier in the file at <paramref name="path"/> (by default the one beside the game), or
-    /// null when the file gives none; read before any world exists, so it logs nothing: the content's own load of
-    /// the file says what is wrong with it.
-    /// </summary>
-    public static string? GameId(string? path = null)
-    {
-        try
-        {
-            var text = SettingsText.Read(path ?? System.IO.Path.Combine(AppContext.BaseDirectory, RelativePath), out _);
-            var id = text == null ? null : JsonSerializer.Deserialize(text, StoreSettingsContext.Default.StoreSettings)?.gameId;
-            return string.IsNullOrWhiteSpace(id) ? null : id;
-        }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
     internal static StoreSettings? Read(string path)
     {
         StoreSettings? settings;

@@ -12,6 +12,7 @@ public sealed class PlatformServices
     {
         this.world = world;
         UrlOpener = world.Options.UrlOpener ?? new LoggedUrlOpener(world.Log);
+        Identifier = world.Options.ApplicationId;
         PersistentDataPath = ResolveDataFolder(world);
     }
 
@@ -21,8 +22,8 @@ public sealed class PlatformServices
     /// <summary>The folder for the save file, preferences, log and analytics; it exists once the world runs.</summary>
     public string PersistentDataPath { get; }
 
-    /// <summary>The application identifier (for example the one store pages are built from).</summary>
-    public string Identifier => world.Options.ApplicationId;
+    /// <summary>The application identifier (for example the one store pages are built from): the options' at first, then whatever the composition sets.</summary>
+    public string Identifier { get; set; }
 
     /// <summary>The operating system the game runs on.</summary>
     public RuntimePlatform Platform { get; } = RuntimePlatforms.Current;
