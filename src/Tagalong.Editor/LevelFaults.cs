@@ -20,22 +20,8 @@ public static partial class LevelFaults
     public static List<LevelFault> Check(LevelFile file, AssetRegistry assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        return Of(file, Refusal(file, assets, out _));
-    }
-
-    /// <summary>What the loader refuses in <paramref name="file"/>, or null with the level built in <paramref name="level"/>.</summary>
-    public static LevelFileException? Refusal(LevelFile file, AssetRegistry assets, out GameObject? level)
-    {
-        try
-        {
-            level = LevelBuilder.Build(file, "Edited level", assets);
-            return null;
-        }
-        catch (LevelFileException ex)
-        {
-            level = null;
-            return ex;
-        }
+        Levels.TryBuild(file, "Checked level", assets, out var refusal);
+        return Of(file, refusal);
     }
 
     /// <summary>The faults of <paramref name="file"/>; <paramref name="refusal"/> is what the loader said of it, if anything.</summary>

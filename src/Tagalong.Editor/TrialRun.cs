@@ -19,14 +19,14 @@ public static class TrialRun
 {
     public const double TimeLimit = 180;
 
-    /// <summary>Plays <paramref name="file"/> once; a refusal or any error the run logged is its <see cref="TrialResult.Error"/>, naming the file by <paramref name="source"/>.</summary>
-    public static TrialResult Play(LevelFile file, int seed = 1, string source = "the edited level")
+    /// <summary>Plays <paramref name="file"/>, as read from <paramref name="path"/> and named by it, once; a refusal or any error the run logged is its <see cref="TrialResult.Error"/>.</summary>
+    public static TrialResult Play(LevelFile file, string path, int seed = 1)
     {
         ArgumentNullException.ThrowIfNull(file);
         using var host = new HeadlessHost(new HeadlessOptions { Seed = seed });
         var world = host.World;
         GameContent.Register(world);
-        Levels.Use(world.Assets, 1, file, source);
+        Levels.Use(world.Assets, 1, file, path);
         Profile.Instance!.Level = 1;
         var player = Autoplayer.Install(world);
         world.Scenes.Load(nameof(SceneID.Gameplay));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tagalong.Autoplay;
 using Tagalong.Content;
 using Tagalong.Desktop;
@@ -71,17 +70,10 @@ public static class Composition
         GameContent.Register(world);
         ReportStoreIdentifier(world);
         var number = AssetManager.LevelTemplateNumber(Profile.Instance!.Level);
-        GameObject template;
-        try
-        {
-            // Built now rather than on its first load, as a shipped level is, so a refusal comes before any window.
-            // Named as the shipped level it replaces, whose name seeds the scenery.
-            template = LevelBuilder.Build(level.File, "Level" + number.ToString(CultureInfo.InvariantCulture), world.Assets);
-        }
-        catch (LevelFileException ex)
-        {
-            return CommandLine.LevelRefused(level.Path, ex.Message);
-        }
+        // Built now rather than on its first load, as a shipped level is, so a refusal comes before any window; named
+        // by its file, as the shipped levels and the editor name theirs, so its scenery looks as it did there.
+        if (Levels.TryBuild(level.File, Levels.NameOf(level.Path), world.Assets, out var refusal) is not { } template)
+            return CommandLine.LevelRefused(level.Path, refusal!.Message);
         if (options.From is { } from && template.GetComponent<Level>()!.StartProblem(from.Part, from.Distance) is { } problem)
             return CommandLine.StartRefused(from, problem);
         world.Assets.Register(Levels.PathOf(number), template);

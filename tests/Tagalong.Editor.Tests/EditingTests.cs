@@ -35,15 +35,24 @@ public sealed class EditingTests : IDisposable
         var file = LevelFileJson.ReadFile(path);
         using var host = new HeadlessHost();
         GameContent.Register(host.World);
-        Assert.Null(LevelFaults.Refusal(file, host.World.Assets, out var level));
+        var level = Levels.TryBuild(file, Levels.NameOf(path), host.World.Assets, out var refusal);
+        Assert.Null(refusal);
         var road = level!.GetComponentInChildren<Tagalong.Game.RoadCreator.GroupPath>(includeInactive: true)!;
         Assert.Equal(new Vector3(6f, 0f, 266f), road.points[^1]);
         var gates = level.GetComponentsInChildren<ColorObstacle>(includeInactive: true);
         Assert.Contains(gates, g => g.values.SequenceEqual([1, 2, 1]));
         Assert.Equal(file.Parts![0].Elements!.Count(e => e.Kind == nameof(GroupElement)), LevelFileJson.ReadFile(Path.Combine(Levels.ShippedFolder, "Level5.json")).Parts![0].Elements!.Count(e => e.Kind == nameof(GroupElement)));
-        var trial = TrialRun.Play(file);
+        var trial = TrialRun.Play(file, path);
         Assert.True(trial.Finished && trial.Error == null, trial.Line);
+
+        // The level played from the file looks as the editor shows it: the file's name seeds the scenery either way.
+        Levels.Use(host.World.Assets, 1, file, path);
+        Assert.Equal(Scenery(level), Scenery(host.World.Assets.Load<GameObject>(Levels.PathOf(1))!));
     }
+
+    private static string Scenery(GameObject level) => string.Join(";", level.GetComponentsInChildren<MeshFilter>(includeInactive: true)
+        .Where(f => f.Mesh is { VertexCount: > 0 })
+        .Select(f => $"{f.Mesh!.VertexCount}@{f.Mesh.Vertices[0]}"));
 
     public static TheoryData<string, Action<LevelEditor>> Commands => new()
     {

@@ -81,7 +81,7 @@ public sealed class EditorWindowTests : IDisposable
         // The game plays the saved file to its end, and so does the simulator's trial, the same one the editor runs.
         var played = GameRun.Start(Path.Combine(folder, "played"), "--level", path, "--headless", "--autoplay").Finish();
         Assert.Contains(played, line => line.Contains("The level was won", StringComparison.Ordinal) || line.Contains("The level was lost", StringComparison.Ordinal));
-        var trial = TrialRun.Play(LevelFileJson.ReadFile(path));
+        var trial = TrialRun.Play(LevelFileJson.ReadFile(path), path);
         Assert.True(trial.Finished && trial.Error == null, trial.Line);
     }
 

@@ -49,7 +49,7 @@ internal static class FileValidation
             errors.WriteLine($"The level file '{path}' cannot be played: {ex.Message}.");
             return 2;
         }
-        var result = TrialRun.Play(file, seed, path);
+        var result = TrialRun.Play(file, path, seed);
         if (result.Error != null)
         {
             errors.WriteLine(result.Error);

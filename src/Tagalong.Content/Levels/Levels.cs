@@ -35,29 +35,43 @@ public static class Levels
     }
 
     /// <summary>
-    /// Plays <paramref name="file"/> as level <paramref name="number"/> in place of the shipped one, built the first
-    /// time it is loaded (a level being edited, tried out or played from the editor). A file the game would refuse
-    /// is logged then, named by <paramref name="source"/>, and yields no level, as a shipped one would.
+    /// The name the level of the file at <paramref name="path"/> goes by, which seeds its scenery: the file's name
+    /// without its extension, as "Level5" for Level5.json, so a file looks the same wherever it is loaded from.
     /// </summary>
-    public static void Use(AssetRegistry assets, int number, LevelFile file, string source)
-    {
-        ArgumentNullException.ThrowIfNull(assets);
-        ArgumentNullException.ThrowIfNull(file);
-        var name = "Level" + number.ToString(CultureInfo.InvariantCulture);
-        assets.RegisterLoader(PathOf(number), () => Build(assets, file, source, name));
-    }
+    public static string NameOf(string path) => Path.GetFileNameWithoutExtension(path);
 
-    private static GameObject? Build(AssetRegistry assets, LevelFile file, string source, string name)
+    /// <summary>The level template of <paramref name="file"/> named <paramref name="name"/>; null with the loader's refusal when the game cannot play it.</summary>
+    public static GameObject? TryBuild(LevelFile file, string name, AssetRegistry assets, out LevelFileException? refusal)
     {
         try
         {
+            refusal = null;
             return LevelBuilder.Build(file, name, assets);
         }
         catch (LevelFileException ex)
         {
-            Log.Error($"Level file '{source}' refused: {LogText.Clip(ex.Message)}.");
+            refusal = ex;
             return null;
         }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="file"/>, read from <paramref name="path"/>, as level <paramref name="number"/> in place of the
+    /// shipped one, built the first time it is loaded (a level tried out from the editor). A file the game would
+    /// refuse is logged then and yields no level, as a shipped one would.
+    /// </summary>
+    public static void Use(AssetRegistry assets, int number, LevelFile file, string path)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(file);
+        assets.RegisterLoader(PathOf(number), () => Build(assets, file, path, NameOf(path)));
+    }
+
+    private static GameObject? Build(AssetRegistry assets, LevelFile file, string path, string name)
+    {
+        var level = TryBuild(file, name, assets, out var refusal);
+        if (refusal != null) Log.Error($"Level file '{path}' refused: {LogText.Clip(refusal.Message)}.");
+        return level;
     }
 
     /// <summary>The level built last, by number; a refused file is remembered too, so it is refused once.</summary>

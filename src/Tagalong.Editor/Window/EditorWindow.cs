@@ -377,14 +377,15 @@ public sealed class EditorWindow : IDisposable
     private void Play(bool autoplay)
     {
         var from = view.Camera is { } cam ? RoadUnder(cam, window.Mouse) : (Part: -1, At: 0f, X: 0f);
-        status = runner.Start(editor.File, from.Part >= 0 ? (from.Part, from.At) : null, autoplay);
+        status = runner.Start(editor.File, editor.Document.Path, from.Part >= 0 ? (from.Part, from.At) : null, autoplay);
     }
 
     private void Trial()
     {
         if (trial != null) return;
         var copy = LevelFileJson.Read(System.Text.Encoding.UTF8.GetBytes(editor.Document.Text));
-        trial = Task.Run(() => TrialRun.Play(copy));
+        var path = editor.Document.Path;
+        trial = Task.Run(() => TrialRun.Play(copy, path));
         status = "The computer player is trying the level…";
     }
 

@@ -17,12 +17,13 @@ public sealed class GameRunner : IDisposable
 
     public bool Busy => game is { HasExited: false };
 
-    /// <summary>Starts the game on a copy of <paramref name="file"/>; returns what to tell the designer.</summary>
-    public string Start(LevelFile file, (int Part, float At)? from, bool autoplay)
+    /// <summary>Starts the game on a copy of <paramref name="file"/>, edited at <paramref name="path"/>; returns what to tell the designer.</summary>
+    public string Start(LevelFile file, string path, (int Part, float At)? from, bool autoplay)
     {
         if (Busy) return "The game is already playing the level.";
         Directory.CreateDirectory(folder);
-        var level = Path.Combine(folder, "Edited.json");
+        // The copy keeps the file's name, which names the level and so seeds its scenery as the editor shows it.
+        var level = Path.Combine(folder, Path.GetFileName(path));
         File.WriteAllText(level, LevelFileText.Write(file), new UTF8Encoding(false));
         var data = Path.Combine(folder, "data");
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);

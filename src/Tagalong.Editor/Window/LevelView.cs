@@ -31,15 +31,16 @@ internal sealed class LevelView : IDisposable
         if (editor.Version != builtVersion)
         {
             builtVersion = editor.Version;
-            Build(editor.File);
+            Build(editor.File, Levels.NameOf(editor.Document.Path));
         }
         host.Step();
     }
 
-    private void Build(LevelFile file)
+    // Named by its file, as the game names the level it loads from there: the name seeds the scenery.
+    private void Build(LevelFile file, string name)
     {
         var world = host.World;
-        var refusal = LevelFaults.Refusal(file, world.Assets, out var template);
+        var template = Levels.TryBuild(file, name, world.Assets, out var refusal);
         Faults = LevelFaults.Of(file, refusal);
         if (template == null && shown != null) return;
         if (template != null) world.Assets.Register(Levels.PathOf(1), template);
