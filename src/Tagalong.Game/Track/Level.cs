@@ -103,11 +103,7 @@ public sealed class Level : Behaviour
         for (var i = 0; i < levelParts.Length; i++) levelParts[i].SetActiveEnvironment(i == part || i == part + 1);
         // The fog closes in on the approach to the finish, however the run got there; the followers' coins for the
         // approach are paid on entering it, which a run starting there never did.
-        if (part >= levelParts.Length - 2)
-        {
-            fogStep ??= StepFog;
-            Tweens.Float(0f, 1f, FogTweenDuration, fogStep).SetTarget(this).SetRecyclable();
-        }
+        if (part >= levelParts.Length - 2) CloseInFog();
     }
 
     /// <summary>Why a run cannot begin <paramref name="distance"/> along part <paramref name="part"/> of this level, or null when it can.</summary>
@@ -172,9 +168,15 @@ public sealed class Level : Behaviour
         else if (iPath == levelParts.Length - 2)
         {
             gameplay.EarnedGem += GameConstanst.BABY_VALUE * gameplay.character.Babies.Count;
-            fogStep ??= StepFog;
-            Tweens.Float(0f, 1f, FogTweenDuration, fogStep).SetTarget(this).SetRecyclable();
+            CloseInFog();
         }
+    }
+
+    // The fog draws in over the approach to the finish.
+    private void CloseInFog()
+    {
+        fogStep ??= StepFog;
+        Tweens.Float(0f, 1f, FogTweenDuration, fogStep).SetTarget(this).SetRecyclable();
     }
 
     /// <summary>Moves the runner back along the current part by <paramref name="distance"/>.</summary>
