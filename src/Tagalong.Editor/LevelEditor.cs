@@ -21,6 +21,7 @@ public sealed class LevelEditor
     private string? dragBefore;
     private string? dragLabel;
     private string savedText;
+    private (int Version, string Text) written = (-1, "");
 
     public LevelEditor(LevelDocument document)
     {
@@ -38,7 +39,18 @@ public sealed class LevelEditor
     public int Version { get; private set; }
 
     /// <summary>True when the level differs from its file.</summary>
-    public bool Dirty => Document.Text != savedText;
+    public bool Dirty => CurrentText != savedText;
+
+    // The level's text as of this version: the panel asks every frame whether the level is saved, and writing the
+    // text out is the cost of that question, so it is written once per change.
+    private string CurrentText
+    {
+        get
+        {
+            if (written.Version != Version) written = (Version, Document.Text);
+            return written.Text;
+        }
+    }
 
     public IReadOnlyList<PartEntry> Parts => File.Parts ?? [];
 
