@@ -8,6 +8,8 @@ internal static class FileValidation
 {
     public const string Usage = "usage: Tagalong.Sim validate --file FILE.json [--seed N]";
 
+    private static readonly string[] Flags = ["--file", "--seed"];
+
     /// <summary>0 when the level was won, 1 when it was lost or not finished, 2 when the arguments or the file are no good (the game refuses it, or its run logs an error).</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
@@ -15,22 +17,17 @@ internal static class FileValidation
         var seed = 1;
         for (var i = 1; i < args.Count; i++)
         {
-            if (args[i] == "--file")
+            if (!OptionValues.TryFlag(args, ref i, Flags, out var flag, out var value, out var error))
             {
-                if (i + 1 == args.Count) break;
-                path = args[++i];
+                // A bare --file is said below, with what it wants.
+                if (flag == "--file" && i + 1 >= args.Count) break;
+                errors.WriteLine(error + "; " + Usage);
+                return 2;
             }
-            else if (args[i] == "--seed" && i + 1 < args.Count)
+            if (flag == "--file") path = value;
+            else if (!OptionValues.TrySeed(value, out seed, out error))
             {
-                if (!OptionValues.TrySeed(args[++i], out seed, out var error))
-                {
-                    errors.WriteLine(error);
-                    return 2;
-                }
-            }
-            else
-            {
-                errors.WriteLine($"'{args[i]}' is not an option here; " + Usage);
+                errors.WriteLine(error);
                 return 2;
             }
         }
